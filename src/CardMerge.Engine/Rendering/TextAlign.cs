@@ -1,0 +1,32 @@
+namespace CardMerge.Engine.Rendering;
+
+/// <summary>Placement of text inside its box, horizontally and vertically.</summary>
+public enum TextAlign : byte
+{
+    /// <summary>Top left.</summary>
+    UpperLeft,
+
+    /// <summary>Top centre.</summary>
+    UpperCenter,
+
+    /// <summary>Top right.</summary>
+    UpperRight,
+
+    /// <summary>Middle left.</summary>
+    MiddleLeft,
+
+    /// <summary>Middle centre.</summary>
+    MiddleCenter,
+
+    /// <summary>Middle right.</summary>
+    MiddleRight,
+
+    /// <summary>Bottom left.</summary>
+    LowerLeft,
+
+    /// <summary>Bottom centre.</summary>
+    LowerCenter,
+
+    /// <summary>Bottom right.</summary>
+    LowerRight,
+}
