@@ -1,0 +1,30 @@
+namespace CardMerge.Game.Data;
+
+/// <summary>Owns the game configuration object and the review-jump flag.</summary>
+public sealed class GameDataManager : IDisposable
+{
+    /// <summary>
+    /// Set when an ad or the store page takes the player out of the game; read and cleared when the
+    /// application regains focus.
+    /// </summary>
+    public bool isJumpToReview = true;
+
+    /// <summary>Loads the game data, then calls cb.</summary>
+    public void Load(Action? cb) => cb?.Invoke();
+
+    /// <summary>
+    /// Loads the record stored under storageKey; a new record gets only <see cref="XXDataBase.Init"/>, a
+    /// stored one only <see cref="XXDataBase.Loaded"/>.
+    /// </summary>
+    public void LoadData<T>(ref T data, string storageKey)
+        where T : XXDataBase, new() => data = RecordStorage.Load<T>(storageKey, loadedOnNew: false);
+
+    /// <summary>Writes the record's text under storageKey, without writing the store to disk.</summary>
+    public void SaveData<T>(T data, string storageKey)
+        where T : XXDataBase => RecordStorage.Save(data, storageKey);
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+    }
+}
