@@ -1,6 +1,6 @@
 namespace CardMerge.Game.Board;
 
-/// <summary>The badge on a card; the values are also what the saved board stores.</summary>
+/// <summary>The badge on a card; the values are also the stored form of a saved card's badge.</summary>
 public enum CardAdditionType
 {
     None = -1,
