@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Storage;
 using CardMerge.Game.Board;
+using CardMerge.Game.Config;
 
 namespace CardMerge.Game.Data;
 
@@ -20,7 +21,7 @@ public sealed class UserDataEntity : XXDataBase
     /// <summary>
     /// Card value indexes run from 0 ("2") to 19 ("1M"): the rows of the game configuration's value table.
     /// </summary>
-    public const int CardValueCount = 20;
+    public const int CardValueCount = GameDataEntity.CardValueCount;
 
     /// <summary>
     /// Cards a column holds between turns. The board writes itself into the record only when a turn
@@ -34,9 +35,6 @@ public sealed class UserDataEntity : XXDataBase
     /// <summary>Digits beyond any reachable score; parsing a longer text would stall the start-up.</summary>
     internal const int MaxScoreTextLength = 100;
 
-    // The same values as the game configuration's cardGoalConfig and boxNeedStarConifg.
-    private static readonly int[] s_CardGoalConfig = [8, 10, 12];
-    private static readonly int[] s_BoxNeedStarConfig = [1, 4, 5, 6, 6, 7, 7, 8];
 
     private BigInteger _currentScore;
     private BigInteger _todayBestScore;
@@ -108,7 +106,7 @@ public sealed class UserDataEntity : XXDataBase
 
     /// <summary>Stars needed for the next star chest; the last size serves every later chest.</summary>
     [JsonIgnore]
-    public int NeedStarCount => s_BoxNeedStarConfig[Math.Clamp(GetedStarBoxCount, 0, s_BoxNeedStarConfig.Length - 1)];
+    public int NeedStarCount => GameDataEntity.boxNeedStarConifg[Math.Clamp(GetedStarBoxCount, 0, GameDataEntity.boxNeedStarConifg.Count - 1)];
 
     /// <summary>
     /// Clears the configuration's round state that <see cref="ClearRoundData"/> resets with the record's
@@ -271,7 +269,7 @@ public sealed class UserDataEntity : XXDataBase
 
     /// <summary>The value index of the next card goal, or -1 once every goal is reached.</summary>
     public int GetCurrCardGoalNumIdx() =>
-        completedCardGoalIdx >= 0 && completedCardGoalIdx < s_CardGoalConfig.Length ? s_CardGoalConfig[completedCardGoalIdx] : -1;
+        completedCardGoalIdx >= 0 && completedCardGoalIdx < GameDataEntity.cardGoalConfig.Count ? GameDataEntity.cardGoalConfig[completedCardGoalIdx] : -1;
 
     /// <summary>Brings a level past the Level table (of levelCount rows, ids 1 to levelCount) back onto it.</summary>
     public void ClampLevel(int levelCount)
