@@ -8,4 +8,7 @@ public static class BackendInfo
 
     /// <summary>Window height at start, in pixels.</summary>
     public const int StartHeight = 960;
+
+    /// <summary>Frames per second the loop is held to.</summary>
+    public const int TargetFps = 60;
 }

@@ -1,0 +1,153 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace CardMerge.Desktop;
+
+/// <summary>The program's command line, parsed and checked.</summary>
+internal sealed record Options
+{
+    /// <summary>What --help prints.</summary>
+    public const string Usage = """
+        Usage: CardMerge.Desktop [options]
+          --data-dir DIR       folder for the saved game, preferences and logs
+                               (default: $CARDMERGE_DATA_DIR, else $XDG_DATA_HOME/cardmerge,
+                               else ~/.local/share/cardmerge)
+          --lang LANGUAGE      English, Portuguese, Japanese or ChineseSimplified
+          --headless           run without a window or sound (needs --frames)
+          --frames N           stop after N frames
+          --screenshot FILE    save the last frame as a PNG and quit (needs --frames)
+          --demo NAME          start a demonstration scene
+          --help               show this text
+        """;
+
+    // Paths and names come from a shell; anything this long is a mistake, not a folder.
+    private const int MaxValueLength = 4096;
+    private const int MaxDemoNameLength = 64;
+
+    /// <summary>The languages --lang accepts, as the game names them.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];
+
+    /// <summary>--data-dir as given (the program resolves the default).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>--lang, one of <see cref="Languages"/>; null for the game's own choice.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>--headless: no window, no sound, a fixed 1/60 s step.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>--frames: how many frames to run; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>--screenshot: where to save the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>--demo: the demonstration scene to start.</summary>
+    public string? Demo { get; init; }
+
+    /// <summary>--help was given.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; on failure error says what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, [NotNullWhen(true)] out Options? options, [NotNullWhen(false)] out string? error)
+    {
+        var result = new Options();
+        options = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    continue;
+                case "--headless":
+                    result = result with { Headless = true };
+                    continue;
+                case "--data-dir" or "--lang" or "--frames" or "--screenshot" or "--demo":
+                    break;
+                default:
+                    error = $"unknown option '{Shorten(arg)}'";
+                    return false;
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{arg} needs a value";
+                return false;
+            }
+
+            var value = args[++i];
+            if (value.Length == 0 || value.Length > MaxValueLength || value.Contains('\0'))
+            {
+                error = $"{arg}: unusable value";
+                return false;
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    result = result with { DataDir = value };
+                    break;
+                case "--screenshot":
+                    result = result with { Screenshot = value };
+                    break;
+                case "--lang":
+                    var language = Languages.FirstOrDefault(l => string.Equals(l, value, StringComparison.OrdinalIgnoreCase));
+                    if (language == null)
+                    {
+                        error = $"--lang: '{Shorten(value)}' is not one of {string.Join(", ", Languages)}";
+                        return false;
+                    }
+
+                    result = result with { Language = language };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames: '{Shorten(value)}' is not a whole number of at least 1";
+                        return false;
+                    }
+
+                    result = result with { Frames = frames };
+                    break;
+                case "--demo":
+                    if (value.Length > MaxDemoNameLength || !value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
+                    {
+                        error = $"--demo: '{Shorten(value)}' is not a demo name (letters, digits, '-' and '_')";
+                        return false;
+                    }
+
+                    result = result with { Demo = value };
+                    break;
+            }
+        }
+
+        if (!result.Help)
+        {
+            if (result.Headless && result.Frames == null)
+            {
+                error = "--headless needs --frames N";
+                return false;
+            }
+
+            if (result.Screenshot != null && result.Frames == null)
+            {
+                error = "--screenshot needs --frames N";
+                return false;
+            }
+
+            if (result.Screenshot != null && result.Headless)
+            {
+                error = "--screenshot needs a window; leave out --headless";
+                return false;
+            }
+        }
+
+        options = result;
+        error = null;
+        return true;
+    }
+
+    private static string Shorten(string s) => s.Length <= 80 ? s : s[..80] + "...";
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Raylib.Rendering;
+using CardMerge.Engine.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace CardMerge.Engine.Raylib.Text;
+
+/// <summary>
+/// Text for the window: measures with the real font and draws laid-out text from atlases that match the
+/// size on screen. Atlases exist per face and per size step, hold only the codepoints the texts have used,
+/// and are rebuilt (a few per frame at most) when new codepoints appear. Main thread only.
+/// </summary>
+internal sealed class TextRenderer : IDisposable
+{
+    // Size steps about a third apart: a glyph is never drawn more than a third smaller than it was
+    // rasterised, which trilinear filtering handles cleanly, and only a few atlases exist at once.
+    private static readonly int[] s_Steps = [16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
+
+    // Building a CJK atlas takes milliseconds; spreading the work keeps a language switch from stalling.
+    private const int MaxBuildsPerFrame = 4;
+
+    // An atlas not drawn for this many frames (10 s) is dropped; a resize leaves old sizes unused.
+    private const int DropAfterFrames = 600;
+
+    private readonly GlyphTable m_Glyphs;
+    private readonly FontAtlas?[] m_Atlases;
+    private readonly bool[] m_Wanted;
+    private readonly TextLayout m_DrawLayout = new();
+    private readonly TextLayout m_MeasureLayout = new();
+    private int m_Frame;
+
+    private TextRenderer(FontFace[] faces)
+    {
+        m_Glyphs = new GlyphTable(faces);
+        m_Atlases = new FontAtlas?[faces.Length * s_Steps.Length];
+        m_Wanted = new bool[m_Atlases.Length];
+        m_Glyphs.Request(StartSet());
+        m_Glyphs.ResolvePending();
+    }
+
+    /// <summary>Loads the font files in order of preference (Latin face first, then fallbacks); null when none loads.</summary>
+    public static TextRenderer? Load(IReadOnlyList<string> fontFiles)
+    {
+        var faces = new List<FontFace>();
+        foreach (var path in fontFiles)
+        {
+            if (FontFace.Load(path) is { } face)
+            {
+                faces.Add(face);
+            }
+        }
+
+        if (faces.Count == 0)
+        {
+            PlatformLog.Error("Font: no font could be loaded; texts will not be drawn");
+            return null;
+        }
+
+        PlatformLog.Info("Font: " + string.Join(", ", faces.Select(f => f.Name)));
+        return new TextRenderer([.. faces]);
+    }
+
+    /// <summary>Size of a text in design units, lines split at '\n' (the engine's measurer).</summary>
+    public Vector2 Measure(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
+        {
+            return new Vector2(0f, MathF.Max(fontSize, 0f) * TextLayout.LineSpacing);
+        }
+
+        m_Glyphs.Request(text);
+        m_Glyphs.ResolvePending();
+        m_MeasureLayout.Layout(text, fontSize, false, 0f, m_Glyphs);
+        return new Vector2(m_MeasureLayout.Width, Math.Max(1, m_MeasureLayout.Count) * fontSize * TextLayout.LineSpacing);
+    }
+
+    /// <summary>
+    /// Before drawing: learns the frame's new codepoints and builds the atlases its texts need, so that
+    /// nothing is rebuilt while a batch that uses an old atlas is pending.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<DrawCommand> commands, float scale)
+    {
+        m_Frame++;
+        Array.Clear(m_Wanted);
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind != DrawCommandKind.Text || string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)
+            {
+                continue;
+            }
+
+            m_Glyphs.Request(c.Text);
+            var step = StepFor(c.FontSize * scale);
+            for (var face = 0; face < m_Glyphs.FaceCount; face++)
+            {
+                m_Wanted[Slot(face, step)] = true;
+            }
+        }
+
+        m_Glyphs.ResolvePending();
+        var builds = 0;
+        for (var slot = 0; slot < m_Atlases.Length; slot++)
+        {
+            var atlas = m_Atlases[slot];
+            if (m_Wanted[slot] && (atlas == null || atlas.Version != m_Glyphs.Version) && builds < MaxBuildsPerFrame)
+            {
+                var face = slot / s_Steps.Length;
+                if (m_Glyphs.CodepointsOf(face).IsEmpty)
+                {
+                    continue;
+                }
+
+                builds++;
+                atlas?.Dispose();
+                atlas = m_Atlases[slot] = FontAtlas.Create(
+                    m_Glyphs.Face(face), s_Steps[slot % s_Steps.Length], m_Glyphs.CodepointsOf(face), m_Glyphs.Version);
+            }
+
+            if (atlas != null && m_Wanted[slot])
+            {
+                atlas.LastUsedFrame = m_Frame;
+            }
+            else if (atlas != null && m_Frame - atlas.LastUsedFrame > DropAfterFrames)
+            {
+                atlas.Dispose();
+                m_Atlases[slot] = null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Draws a text command in a transform whose origin is the command's pivot; (x0, y0) is the box's top
+    /// left there. With snap (no rotation) each line starts on a whole window pixel, which keeps strokes sharp.
+    /// </summary>
+    public void Draw(in DrawCommand c, float x0, float y0, float scale, bool snap)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var size = c.FontSize;
+        m_DrawLayout.Layout(c.Text, size, c.Wrap, c.W, m_Glyphs);
+        if (m_DrawLayout.Count == 0)
+        {
+            return;
+        }
+
+        var step = StepFor(size * scale);
+        var lineHeight = size * TextLayout.LineSpacing;
+        var (hx, vy) = AlignFactors(c.Align);
+        var top = y0 + ((c.H - (m_DrawLayout.Count * lineHeight)) * vy) + ((lineHeight - size) * 0.5f);
+
+        if (c.Outline.A > 0f)
+        {
+            // Eight offset copies read as an outline at game sizes and need no special shader.
+            var d = MathF.Max(size * 0.06f, 1f / scale);
+            var oc = RaylibColors.From(c.Outline.WithAlpha(c.Outline.A * c.Color.A));
+            for (var k = 0; k < 8; k++)
+            {
+                var angle = k * (MathF.PI / 4f);
+                DrawLines(c, x0 + (MathF.Cos(angle) * d), top + (MathF.Sin(angle) * d), hx, lineHeight, step, oc, false, scale);
+            }
+        }
+
+        DrawLines(c, x0, top, hx, lineHeight, step, RaylibColors.From(c.Color), snap, scale);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        for (var i = 0; i < m_Atlases.Length; i++)
+        {
+            m_Atlases[i]?.Dispose();
+            m_Atlases[i] = null;
+        }
+    }
+
+    internal static int StepFor(float pixelSize)
+    {
+        for (var i = 0; i < s_Steps.Length; i++)
+        {
+            if (pixelSize <= s_Steps[i])
+            {
+                return i;
+            }
+        }
+
+        return s_Steps.Length - 1;
+    }
+
+    private static (float H, float V) AlignFactors(TextAlign align) => align switch
+    {
+        TextAlign.UpperLeft => (0f, 0f),
+        TextAlign.UpperCenter => (0.5f, 0f),
+        TextAlign.UpperRight => (1f, 0f),
+        TextAlign.MiddleLeft => (0f, 0.5f),
+        TextAlign.MiddleCenter => (0.5f, 0.5f),
+        TextAlign.MiddleRight => (1f, 0.5f),
+        TextAlign.LowerLeft => (0f, 1f),
+        TextAlign.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+
+    private static float SnapTo(float local, float toAbs, float scale) =>
+        (MathF.Round((local + toAbs) * scale) / scale) - toAbs;
+
+    private int Slot(int face, int step) => (face * s_Steps.Length) + step;
+
+    private void DrawLines(
+        in DrawCommand c, float x0, float top, float hx, float lineHeight, int step, RlColor tint, bool snap, float scale)
+    {
+        var text = c.Text.AsSpan();
+        var size = c.FontSize;
+        var lines = m_DrawLayout.Lines;
+        for (var li = 0; li < lines.Length; li++)
+        {
+            var line = lines[li];
+            var penX = x0 + ((c.W - line.Width) * hx);
+            var lineTop = top + (li * lineHeight);
+            if (snap)
+            {
+                penX = SnapTo(penX, c.X, scale);
+                lineTop = SnapTo(lineTop, c.Y, scale);
+            }
+
+            for (var i = line.Start; i < line.End;)
+            {
+                var cp = TextLayout.CodepointAt(text, i, out var len);
+                i += len;
+                var advance = m_Glyphs.Advance(cp) * size;
+                var face = m_Glyphs.FaceOf(cp);
+                if (face >= 0 && cp != ' ' && AtlasFor(face, step) is { } atlas
+                    && atlas.TryGetGlyph(cp, out var source, out var ox, out var oy))
+                {
+                    var s = size / atlas.PixelSize;
+                    var dest = new Rectangle(penX + (ox * s), lineTop + (oy * s), source.Width * s, source.Height * s);
+                    Raylib_cs.Raylib.DrawTexturePro(atlas.Texture, source, dest, Vector2.Zero, 0f, tint);
+                }
+
+                penX += advance;
+            }
+        }
+    }
+
+    /// <summary>The atlas for a face at a size step, or the nearest one built while the right one waits its turn.</summary>
+    private FontAtlas? AtlasFor(int face, int step)
+    {
+        var exact = m_Atlases[Slot(face, step)];
+        if (exact != null)
+        {
+            return exact;
+        }
+
+        for (var d = 1; d < s_Steps.Length; d++)
+        {
+            if (step + d < s_Steps.Length && m_Atlases[Slot(face, step + d)] is { } up)
+            {
+                return up;
+            }
+
+            if (step - d >= 0 && m_Atlases[Slot(face, step - d)] is { } down)
+            {
+                return down;
+            }
+        }
+
+        return null;
+    }
+
+    private static int[] StartSet()
+    {
+        var set = new List<int>();
+        for (var c = 0x20; c < 0x7F; c++)
+        {
+            set.Add(c);
+        }
+
+        for (var c = 0xA0; c <= 0xFF; c++)
+        {
+            set.Add(c);
+        }
+
+        set.AddRange("\u2013\u2014\u2018\u2019\u201C\u201D\u2026\u2022\u20AC\u2122\u3001\u3002\u300C\u300D\uFF01\uFF1F\uFF0C".Select(ch => (int)ch));
+        return [.. set];
+    }
+}

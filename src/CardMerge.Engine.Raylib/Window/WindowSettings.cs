@@ -1,0 +1,33 @@
+namespace CardMerge.Engine.Raylib.Window;
+
+/// <summary>How the window opens and how long it runs.</summary>
+public sealed record WindowSettings
+{
+    /// <summary>Title bar text.</summary>
+    public string Title { get; init; } = "CardMerge";
+
+    /// <summary>Width at start, in pixels.</summary>
+    public int Width { get; init; } = BackendInfo.StartWidth;
+
+    /// <summary>Height at start, in pixels.</summary>
+    public int Height { get; init; } = BackendInfo.StartHeight;
+
+    /// <summary>Frames per second the loop is held to.</summary>
+    public int TargetFps { get; init; } = BackendInfo.TargetFps;
+
+    /// <summary>Stop after this many frames; 0 runs until the window is closed.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>With <see cref="MaxFrames"/>: save the last frame to this PNG file before stopping.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Font files, the Latin face first and fallbacks after; the first face that has a glyph draws it.</summary>
+    public IReadOnlyList<string> FontFiles { get; init; } = DefaultFontFiles(AppContext.BaseDirectory);
+
+    /// <summary>The bundled fonts under a program folder's assets/Fonts.</summary>
+    public static IReadOnlyList<string> DefaultFontFiles(string programFolder) =>
+    [
+        Path.Combine(programFolder, "assets", "Fonts", "Roboto-Regular.ttf"),
+        Path.Combine(programFolder, "assets", "Fonts", "DroidSansFallbackFull.ttf"),
+    ];
+}
