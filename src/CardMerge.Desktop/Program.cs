@@ -2,6 +2,8 @@ using System.Runtime.CompilerServices;
 using CardMerge.Desktop.Demo;
 using CardMerge.Engine.Audio;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Hosting;
+using CardMerge.Engine.Scene;
 using CardMerge.Engine.Input;
 using CardMerge.Engine.Raylib.Audio;
 using CardMerge.Engine.Raylib.Window;
@@ -50,12 +52,10 @@ internal static class Program
     private static int RunHeadless(Options options)
     {
         var frames = options.Frames ?? 0;
-        var demo = new WindowDemo(new SilentAudioDevice());
+        var host = StartHost(new SilentAudioDevice());
         for (var i = 0; i < frames; i++)
         {
-            GameClock.BeginFrame(HeadlessStep);
-            InputState.BeginFrame();
-            demo.Frame(HeadlessStep);
+            host.RunFrame(HeadlessStep);
         }
 
         PlatformLog.Info($"Headless: ran {frames} frames");
@@ -81,18 +81,38 @@ internal static class Program
         var audio = AudioDeviceFactory.Create();
         try
         {
-            var demo = new WindowDemo(audio);
+            if (options.Demo == "window")
+            {
+                var demo = new WindowDemo(audio);
+                return window.Run(delta =>
+                {
+                    GameClock.BeginFrame(delta);
+                    audio.Update(GameClock.UnscaledDeltaTime);
+                    return demo.Frame(delta);
+                });
+            }
+
+            var host = StartHost(audio);
             return window.Run(delta =>
             {
-                GameClock.BeginFrame(delta);
-                audio.Update(GameClock.UnscaledDeltaTime);
-                return demo.Frame(delta);
+                host.RunFrame(delta);
+                return host.DrawList;
             });
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>A host running the platform's own scene.</summary>
+    private static GameHost StartHost(IAudioDevice audio)
+    {
+        var host = new GameHost { Audio = audio };
+        host.AddSystem(new TweenSystem());
+        PlatformDemoScene.Register();
+        SceneManager.LoadScene(PlatformDemoScene.Name, SceneLoadMode.Single);
+        return host;
     }
 
     /// <summary>
