@@ -1,10 +1,17 @@
+using CardMerge.Engine.Diagnostics;
+
 namespace CardMerge.Benchmarks;
 
+/// <summary>
+/// Prints the project's performance figures. Run in Release: dotnet run -c Release --project benchmarks/CardMerge.Benchmarks
+/// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        _ = args;
+        PlatformLog.SetConsoleEnabled(false);
+        var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 2000;
+        Console.WriteLine(FrameBenchmark.Run(frames));
         return 0;
     }
 }
