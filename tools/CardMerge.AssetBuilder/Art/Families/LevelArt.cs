@@ -6,12 +6,12 @@ namespace CardMerge.AssetBuilder.Art.Families;
 /// <summary>
 /// Level badges "Level/LEVEL_{flag}.png". The level number is drawn by the game on top, so each badge keeps a
 /// quiet round centre. Every five flags make a tier with its own shape and colour (circle, hexagon, shield, burst, medal); within a tier, one to
-/// five small stars along the bottom tell the steps apart. Flags 1 to 52 exist: enough for 50 levels plus the
+/// five small stars along the bottom tell the steps apart. Flags 1 to 102 exist: enough for the 100 levels of the Level table plus the
 /// two badges that the level-up screen shows after the highest one.
 /// </summary>
 internal static class LevelArt
 {
-    public const int Count = 52;
+    public const int Count = 102;
     private const int S = 128;
     private const float C = S / 2f;
 
