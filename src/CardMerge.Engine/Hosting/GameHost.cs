@@ -1,6 +1,7 @@
 using CardMerge.Engine.Audio;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Input;
+using CardMerge.Engine.Motion;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Threading;
@@ -20,7 +21,9 @@ namespace CardMerge.Engine.Hosting;
 //  5. update             in the order behaviours were first enabled.
 //  6. routines           resumed after Update, so "wait a frame" yielded in frame N resumes in frame N+1, after
 //                        that frame's starts (a screen made in N opens before a next-frame callback of N runs).
-//  7. frame systems      tweens and animation stand-ins in registration order, then the audio device.
+//  7. frame systems      the host's tween runner first (a tween whose target object or component was destroyed
+//                        stops there silently), then the other systems in registration order, then the audio
+//                        device. The animation stand-ins advance in step 5, as behaviours on game time.
 //  8. late update        sees this frame's tweened values.
 //  9. destroy            objects and components marked during the frame: OnDisable, OnDestroy, removal.
 // 10. draw list          built from what remains; the backend presents it after RunFrame returns.
@@ -39,8 +42,17 @@ public class GameHost
     private bool m_InFrame;
     private bool m_SystemHoles;
 
-    /// <summary>A host over freshly reset engine state.</summary>
-    public GameHost() => Reset();
+    /// <summary>A host over freshly reset engine state, with its own tween runner installed behind <see cref="Tweens"/>.</summary>
+    public GameHost()
+    {
+        Reset();
+        TweenRunner = new TweenRunner { IsTargetAlive = IsLiveTarget };
+        Tweens.Install(TweenRunner);
+        m_Systems.Add(TweenRunner);
+    }
+
+    /// <summary>The runner the <see cref="Tweens"/> facade creates on; advanced first among the frame systems.</summary>
+    public TweenRunner TweenRunner { get; }
 
     /// <summary>The drawing of the last frame, in paint order.</summary>
     public DrawList DrawList { get; } = new();
@@ -122,11 +134,12 @@ public class GameHost
 
     /// <summary>
     /// Puts every engine static back to its starting state: clocks, main-thread queue, input, scenes and their
-    /// builders, behaviour lists, routines, canvases, layer names. Nothing is destroyed with hooks: what existed
-    /// is simply dropped.
+    /// builders, behaviour lists, routines, canvases, layer names, tweens. Nothing is destroyed with hooks: what
+    /// existed is simply dropped. The tween facade gets a fresh runner that no host advances until a host is made.
     /// </summary>
     public static void Reset()
     {
+        Tweens.Reset();
         GameClock.Reset();
         MainThread.Reset();
         InputState.Reset();
@@ -136,6 +149,14 @@ public class GameHost
         Layers.Reset();
         SceneManager.Reset();
     }
+
+    // Tweens hold their target as an object: a scene object or a component (a graphic, a group, a rectangle).
+    private static bool IsLiveTarget(object target) => target switch
+    {
+        SceneObject o => SceneObject.IsAlive(o),
+        Component c => !c.IsDestroyed,
+        _ => true,
+    };
 
     private void AdvanceSystems()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Hosting;
 
 namespace CardMerge.Engine.Motion;
 
@@ -14,7 +15,7 @@ namespace CardMerge.Engine.Motion;
 /// <see cref="Advance"/>. Bodies are reused, so handles carry a version and a stale handle does nothing.
 /// With warm pools, steady frames and new tweens built from cached or static delegates allocate nothing.
 /// </remarks>
-public sealed class TweenRunner
+public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<TweenCore> m_Running = [];
     private readonly List<TweenCore> m_Added = [];
