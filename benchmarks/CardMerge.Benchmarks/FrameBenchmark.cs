@@ -19,7 +19,6 @@ internal static class FrameBenchmark
     public static BenchmarkResult Run(int frames)
     {
         var host = new HeadlessHost();
-        host.AddSystem(new TweenAdvance());
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var images = new List<Image>(Nodes);
@@ -50,10 +49,5 @@ internal static class FrameBenchmark
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return new BenchmarkResult("frame: 1,000 nodes, 200 tweens", frames, watch.Elapsed.TotalMilliseconds / frames, (double)bytes / frames);
-    }
-
-    private sealed class TweenAdvance : IFrameSystem
-    {
-        public void Advance(float deltaTime, float unscaledDeltaTime) => Tweens.Current.Advance(deltaTime, unscaledDeltaTime);
     }
 }

@@ -109,7 +109,6 @@ internal static class Program
     private static GameHost StartHost(IAudioDevice audio)
     {
         var host = new GameHost { Audio = audio };
-        host.AddSystem(new TweenSystem());
         PlatformDemoScene.Register();
         SceneManager.LoadScene(PlatformDemoScene.Name, SceneLoadMode.Single);
         return host;
