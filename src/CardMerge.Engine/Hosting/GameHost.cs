@@ -1,5 +1,6 @@
 using CardMerge.Engine.Audio;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Gui;
 using CardMerge.Engine.Input;
 using CardMerge.Engine.Motion;
 using CardMerge.Engine.Rendering;
@@ -26,7 +27,9 @@ namespace CardMerge.Engine.Hosting;
 //                        device. The animation stand-ins advance in step 5, as behaviours on game time.
 //  8. late update        sees this frame's tweened values.
 //  9. destroy            objects and components marked during the frame: OnDisable, OnDestroy, removal.
-// 10. draw list          built from what remains; the backend presents it after RunFrame returns.
+// 10. draw list          layouts whose children or sizes changed are rebuilt, then the list is built from what
+//                        remains, then the immediate GUI pass draws on top; the backend presents it after
+//                        RunFrame returns.
 // 11. end of frame       routines waiting for the end of the frame.
 // 12. input roll-over    InputState.BeginFrame, so this frame's presses and releases are not seen twice.
 
@@ -122,7 +125,9 @@ public class GameHost
             AdvanceSystems();
             Lifecycle.RunLateUpdates();
             Lifecycle.RunDestroys();
+            LayoutRebuilder.RebuildDirty();
             m_Builder.Build(DrawList);
+            ImmediateGui.RunPass(DrawList);
             RoutineScheduler.ResumeEndOfFrame();
             InputState.BeginFrame();
         }
@@ -134,8 +139,9 @@ public class GameHost
 
     /// <summary>
     /// Puts every engine static back to its starting state: clocks, main-thread queue, input, scenes and their
-    /// builders, behaviour lists, routines, canvases, layer names, tweens. Nothing is destroyed with hooks: what
-    /// existed is simply dropped. The tween facade gets a fresh runner that no host advances until a host is made.
+    /// builders, behaviour lists, routines, canvases, layouts, GUI handlers, layer names, tweens. Nothing is
+    /// destroyed with hooks: what existed is simply dropped. The tween facade gets a fresh runner that no host
+    /// advances until a host is made.
     /// </summary>
     public static void Reset()
     {
@@ -146,6 +152,8 @@ public class GameHost
         Lifecycle.Reset();
         RoutineScheduler.Reset();
         Canvas.ResetAll();
+        LayoutRebuilder.Reset();
+        ImmediateGui.Reset();
         Layers.Reset();
         SceneManager.Reset();
     }

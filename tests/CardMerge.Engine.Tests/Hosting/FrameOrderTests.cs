@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CardMerge.Engine.Gui;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Input;
 using CardMerge.Engine.Rendering;
@@ -22,6 +23,7 @@ public class FrameOrderTests : EngineFixture
         var target = new SceneObject("Target", canvas);
         target.AddComponent<LoggingGraphic>().Rect.SizeDelta = new Vector2(200, 200);
         var phases = target.AddComponent<Phases>();
+        new SceneObject("Gui").AddComponent<LoggingGui>();
         Host.AddSystem(new LoggingSystem());
         Host.Step();
         s_Log.Clear();
@@ -32,10 +34,11 @@ public class FrameOrderTests : EngineFixture
         phases.DestroyDoomedInUpdate = new SceneObject("Doomed");
         phases.DestroyDoomedInUpdate.AddComponent<DestroyLogger>();
         phases.StartRoutine(Steps());
+        new SceneObject("List", canvas).AddComponent<LoggingLayout>();
         Host.Step();
 
         Assert.Equal(
-            ["drain@2", "pointer", "start", "update", "routine", "system", "late", "destroy", "draw", "end-of-frame"],
+            ["drain@2", "pointer", "start", "update", "routine", "system", "late", "destroy", "layout", "draw", "gui", "end-of-frame"],
             s_Log);
     }
 
@@ -75,6 +78,26 @@ public class FrameOrderTests : EngineFixture
     private sealed class LoggingSystem : IFrameSystem
     {
         public void Advance(float deltaTime, float unscaledDeltaTime) => s_Log.Add("system");
+    }
+
+    private sealed class LoggingLayout : LayoutGroup
+    {
+        protected internal override void CalculateLayout(int axis)
+        {
+            if (axis == 0)
+            {
+                s_Log.Add("layout");
+            }
+        }
+
+        protected internal override void SetLayout(int axis)
+        {
+        }
+    }
+
+    private sealed class LoggingGui : GuiBehaviour
+    {
+        protected internal override void OnGui() => s_Log.Add("gui");
     }
 
     private sealed class LoggingGraphic : Graphic
