@@ -1,0 +1,21 @@
+namespace CardMerge.Engine.Device;
+
+/// <summary>Quitting for tests: counts the calls.</summary>
+public sealed class ScriptedAppLifetime : IAppLifetime
+{
+    /// <inheritdoc/>
+    public event Action? QuitRequested;
+
+    /// <summary>Number of <see cref="Quit"/> calls.</summary>
+    public int QuitCalls { get; private set; }
+
+    /// <inheritdoc/>
+    public bool IsQuitRequested => QuitCalls > 0;
+
+    /// <inheritdoc/>
+    public void Quit()
+    {
+        QuitCalls++;
+        QuitRequested?.Invoke();
+    }
+}
