@@ -31,11 +31,20 @@ public sealed class AssetDatabase
     /// <summary>Suffix of the optional nine-slice border file next to a picture.</summary>
     public const string SliceSuffix = ".slice";
 
+    /// <summary>
+    /// The shared border table: one line "address left top right bottom" per sliced picture, read once. A
+    /// picture's own ".slice" file wins over its line here.
+    /// </summary>
+    public const string SliceTableAddress = "Ui/slices.txt";
+
+    private const int MaxSliceTableBytes = 64 * 1024;
+
     private const int MaxSliceFileBytes = 256;
 
     private readonly string m_RealRoot;
     private readonly Dictionary<(Type Kind, string Address), CacheEntry> m_Cache = [];
     private readonly Dictionary<string, Template> m_Templates = new(StringComparer.Ordinal);
+    private Dictionary<string, string>? m_SliceTable;
 
     /// <summary>Opens the assets folder at root (it need not exist yet).</summary>
     public AssetDatabase(string root)
@@ -239,7 +248,7 @@ public sealed class AssetDatabase
         return new Sprite(texture, ReadBorder(address, path, texture));
     }
 
-    private static Vector4 ReadBorder(string address, string path, Texture texture)
+    private Vector4 ReadBorder(string address, string path, Texture texture)
     {
         var slicePath = path + SliceSuffix;
         string text;
@@ -248,7 +257,7 @@ public sealed class AssetDatabase
             var info = new FileInfo(slicePath);
             if (!info.Exists || info.LinkTarget != null)
             {
-                return Vector4.Zero;
+                return SliceTable().TryGetValue(address, out var line) ? ParseBorder(address, line, texture) : Vector4.Zero;
             }
 
             if (info.Length > MaxSliceFileBytes)
@@ -265,6 +274,11 @@ public sealed class AssetDatabase
             return Vector4.Zero;
         }
 
+        return ParseBorder(address, text, texture);
+    }
+
+    private static Vector4 ParseBorder(string address, string text, Texture texture)
+    {
         var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         Span<float> values = stackalloc float[4];
         var ok = parts.Length == 4;
@@ -282,6 +296,52 @@ public sealed class AssetDatabase
         }
 
         return new Vector4(values[0], values[1], values[2], values[3]);
+    }
+
+    private Dictionary<string, string> SliceTable()
+    {
+        if (m_SliceTable != null)
+        {
+            return m_SliceTable;
+        }
+
+        m_SliceTable = new Dictionary<string, string>(StringComparer.Ordinal);
+        var path = Path.Combine(m_RealRoot, SliceTableAddress);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                return m_SliceTable;
+            }
+
+            if (info.Length > MaxSliceTableBytes)
+            {
+                PlatformLog.Warning(SliceTableAddress + " ignored: too long");
+                return m_SliceTable;
+            }
+
+            foreach (var raw in File.ReadAllLines(path, Encoding.UTF8))
+            {
+                var line = raw.Trim();
+                if (line.Length == 0 || line[0] == '#')
+                {
+                    continue;
+                }
+
+                var space = line.IndexOf(' ');
+                if (space > 0)
+                {
+                    m_SliceTable[line[..space]] = line[(space + 1)..];
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning(SliceTableAddress + " unreadable: " + e.Message);
+        }
+
+        return m_SliceTable;
     }
 
     private AudioClip? ReadClip(string address, string path)

@@ -143,6 +143,19 @@ public sealed class AssetDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void TheSharedSliceTableGivesBordersAndASidecarFileWinsOverIt()
+    {
+        Directory.CreateDirectory(Path.Combine(m_Root, "Ui"));
+        File.WriteAllText(Path.Combine(m_Root, AssetDatabase.SliceTableAddress),
+            "# borders\nUI/button.png 8 4 8 4\nUI/other.png 1 1 1 1\n");
+
+        Assert.Equal(new Vector4(8, 4, 8, 4), new AssetDatabase(m_Root).LoadNow<Sprite>("UI/button.png")!.Border);
+
+        File.WriteAllText(Path.Combine(m_Root, "UI", "button.png" + AssetDatabase.SliceSuffix), "2 2 2 2");
+        Assert.Equal(new Vector4(2, 2, 2, 2), new AssetDatabase(m_Root).LoadNow<Sprite>("UI/button.png")!.Border);
+    }
+
+    [Fact]
     public void ASoundBecomesAClipWithItsLength()
     {
         File.WriteAllBytes(Path.Combine(m_Root, "click.wav"), AssetFixtures.Wav(channels: 2, rate: 8000, presentData: 16000));
