@@ -16,13 +16,19 @@ internal sealed record Options
           --headless           run without a window or sound (needs --frames)
           --frames N           stop after N frames
           --screenshot FILE    save the last frame as a PNG and quit (needs --frames)
-          --demo NAME          start a demonstration scene
+          --demo NAME          start a demonstration instead of the game:
+                               platform (the platform's own scene) or window (the bare window)
           --help               show this text
         """;
 
     // Paths and names come from a shell; anything this long is a mistake, not a folder.
     private const int MaxValueLength = 4096;
-    private const int MaxDemoNameLength = 64;
+
+    /// <summary>--demo name of the platform's own scene.</summary>
+    public const string PlatformDemo = "platform";
+
+    /// <summary>--demo name of the bare window demonstration (no game host).</summary>
+    public const string WindowDemo = "window";
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];
@@ -112,9 +118,9 @@ internal sealed record Options
                     result = result with { Frames = frames };
                     break;
                 case "--demo":
-                    if (value.Length > MaxDemoNameLength || !value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
+                    if (value != PlatformDemo && value != WindowDemo)
                     {
-                        error = $"--demo: '{Shorten(value)}' is not a demo name (letters, digits, '-' and '_')";
+                        error = $"--demo: '{Shorten(value)}' is not a demonstration ({PlatformDemo} or {WindowDemo})";
                         return false;
                     }
 
@@ -134,6 +140,12 @@ internal sealed record Options
             if (result.Screenshot != null && result.Frames == null)
             {
                 error = "--screenshot needs --frames N";
+                return false;
+            }
+
+            if (result.Demo == WindowDemo && result.Headless)
+            {
+                error = "--demo window needs a window; leave out --headless";
                 return false;
             }
 

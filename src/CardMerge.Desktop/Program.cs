@@ -1,13 +1,19 @@
 using System.Runtime.CompilerServices;
+using CardMerge.Content;
 using CardMerge.Desktop.Demo;
+using CardMerge.Engine.Assets;
 using CardMerge.Engine.Audio;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
-using CardMerge.Engine.Scene;
-using CardMerge.Engine.Input;
 using CardMerge.Engine.Raylib.Audio;
 using CardMerge.Engine.Raylib.Window;
+using CardMerge.Engine.Rendering;
+using CardMerge.Engine.Scene;
+using CardMerge.Engine.Storage;
 using CardMerge.Engine.Timing;
+using CardMerge.Framework.Core.Root;
+using CardMerge.Framework.Core.Utils;
+using CardMerge.Framework.Presentation.Localization;
 
 namespace CardMerge.Desktop;
 
@@ -30,41 +36,57 @@ internal static class Program
             return 0;
         }
 
-        var dataFolder = ResolveDataFolder(options.DataDir);
-        if (dataFolder == null)
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        if (!DataFolder.Ensure(dataFolder))
         {
             return 1;
         }
 
+        PlatformLog.Info($"Data folder: {dataFolder}");
         options = options with { DataDir = dataFolder };
+        using var logFile = LogFile.Attach(dataFolder);
+        IOUtil.DataRoot = dataFolder;
+        Prefs.Store = new FilePreferenceStore(dataFolder);
+
+        // A signal asks the frame loop to stop; the game then shuts down on the main thread like any other end.
+        using var exit = new ExitSignals(static () => App.ShutDownApplication());
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            return options.Headless ? RunHeadless(options, exit) : RunWindow(options, exit);
         }
         catch (Exception e)
         {
             PlatformLog.Error("CardMerge stopped: " + e);
             return 1;
         }
+        finally
+        {
+            // Every way out passes here; after a normal end the game has shut down already and only the
+            // preferences are written again (nothing changed, so nothing is written).
+            App.ShutDownApplication();
+        }
     }
 
     /// <summary>Runs frames on a fixed step with no window and no sound: nothing here may reach the native library.</summary>
-    private static int RunHeadless(Options options)
+    private static int RunHeadless(Options options, ExitSignals exit)
     {
         var frames = options.Frames ?? 0;
-        var host = StartHost(new SilentAudioDevice());
-        for (var i = 0; i < frames; i++)
+        var host = StartHost(options, new SilentAudioDevice());
+        var ran = 0;
+        while (ran < frames && !exit.QuitRequested)
         {
             host.RunFrame(HeadlessStep);
+            ran++;
         }
 
-        PlatformLog.Info($"Headless: ran {frames} frames");
+        PlatformLog.Info($"Headless: ran {ran} frames");
+        App.ShutDownApplication();
         return 0;
     }
 
     // Kept out of line so that a headless run never loads the window backend.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Options options)
+    private static int RunWindow(Options options, ExitSignals exit)
     {
         var settings = new WindowSettings
         {
@@ -81,10 +103,10 @@ internal static class Program
         var audio = AudioDeviceFactory.Create();
         try
         {
-            if (options.Demo == "window")
+            if (options.Demo == Options.WindowDemo)
             {
                 var demo = new WindowDemo(audio);
-                return window.Run(delta =>
+                return RunUntilQuit(window, exit, delta =>
                 {
                     GameClock.BeginFrame(delta);
                     audio.Update(GameClock.UnscaledDeltaTime);
@@ -92,12 +114,16 @@ internal static class Program
                 });
             }
 
-            var host = StartHost(audio);
-            return window.Run(delta =>
+            var host = StartHost(options, audio);
+            var code = RunUntilQuit(window, exit, delta =>
             {
                 host.RunFrame(delta);
                 return host.DrawList;
             });
+
+            // While the window and the sound output still exist: the audio service stops its voices on them.
+            App.ShutDownApplication();
+            return code;
         }
         finally
         {
@@ -105,65 +131,49 @@ internal static class Program
         }
     }
 
-    /// <summary>A host running the platform's own scene.</summary>
-    private static GameHost StartHost(IAudioDevice audio)
-    {
-        var host = new GameHost { Audio = audio };
-        PlatformDemoScene.Register();
-        SceneManager.LoadScene(PlatformDemoScene.Name, SceneLoadMode.Single);
-        return host;
-    }
-
-    /// <summary>
-    /// The user's data folder, created when missing: --data-dir, else CARDMERGE_DATA_DIR, else
-    /// $XDG_DATA_HOME/cardmerge, else ~/.local/share/cardmerge (the platform's own folder elsewhere).
-    /// Null (logged) when it cannot be made.
-    /// </summary>
-    private static string? ResolveDataFolder(string? given)
+    /// <summary>The window's frame loop, left early when a signal asks the program to end.</summary>
+    private static int RunUntilQuit(RaylibWindow window, ExitSignals exit, Func<double, DrawList> frame)
     {
         try
         {
-            var folder = given ?? DefaultDataFolder();
-            if (folder == null)
-            {
-                PlatformLog.Error("Data folder: no home folder is known; pass --data-dir DIR");
-                return null;
-            }
-
-            folder = Path.GetFullPath(folder);
-            Directory.CreateDirectory(folder);
-            PlatformLog.Info($"Data folder: {folder}");
-            return folder;
+            return window.Run(delta => exit.QuitRequested ? throw new QuitRequestedException() : frame(delta));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (QuitRequestedException)
         {
-            PlatformLog.Error($"Data folder: cannot use {given ?? "the default folder"}: {e.Message}");
-            return null;
+            PlatformLog.Info("Window: closed on request");
+            return 0;
         }
     }
 
-    private static string? DefaultDataFolder()
+    /// <summary>A host running the launch scene, or the platform's own scene for --demo platform.</summary>
+    private static GameHost StartHost(Options options, IAudioDevice audio)
     {
-        var overridden = Environment.GetEnvironmentVariable("CARDMERGE_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(overridden))
+        var host = new GameHost { Audio = audio };
+        if (options.Demo == Options.PlatformDemo)
         {
-            return overridden;
+            PlatformDemoScene.Register();
+            SceneManager.LoadScene(PlatformDemoScene.Name, SceneLoadMode.Single);
+            return host;
         }
 
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        host.DrawList.ClearColor = LaunchScene.Background;
+        var assetsRoot = AssetDatabase.DefaultRoot();
+        PlatformLog.Info($"Assets folder: {assetsRoot}");
+        LaunchScene.Load(new LaunchSettings
         {
-            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-            return local.Length == 0 ? null : Path.Combine(local, "CardMerge");
-        }
+            Assets = new AssetDatabase(assetsRoot),
+            Audio = audio,
+            Language = LanguageChoice.TryParseName(options.Language, out var language) ? language : null,
+        });
+        return host;
+    }
 
-        // The XDG rules say a relative XDG_DATA_HOME is to be ignored.
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+    /// <summary>Leaves the window's frame loop from inside a frame; it carries no error.</summary>
+    private sealed class QuitRequestedException : Exception
+    {
+        public QuitRequestedException()
+            : base("quit requested")
         {
-            return Path.Combine(xdg, "cardmerge");
         }
-
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        return home.Length == 0 ? null : Path.Combine(home, ".local", "share", "cardmerge");
     }
 }

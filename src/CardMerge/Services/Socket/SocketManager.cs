@@ -1,3 +1,5 @@
+using CardMerge.Framework.Core.Common;
+
 namespace CardMerge.Services.Socket;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace CardMerge.Services.Socket;
 /// routine update (or a message handler inside it) may add or remove routines: a routine removed during the
 /// walk is not ticked after its removal, one added is ticked from the next frame.
 /// </summary>
-public sealed class SocketManager : IDisposable
+public sealed class SocketManager : ManagerBase
 {
     private readonly LinkedList<SocketTcpRoutine> m_SocketTcpRoutineList = new();
     private readonly object m_Lock = new();
@@ -106,7 +108,7 @@ public sealed class SocketManager : IDisposable
     }
 
     /// <summary>Empties the list; the routines' sockets are left to their owners.</summary>
-    public void Dispose()
+    public override void Dispose()
     {
         lock (m_Lock)
         {

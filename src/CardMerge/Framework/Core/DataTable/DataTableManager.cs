@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.DataTable.Models;
 
 namespace CardMerge.Framework.Core.DataTable;
@@ -7,7 +8,7 @@ namespace CardMerge.Framework.Core.DataTable;
 /// Owns one model per configuration table, loads them all at start-up and announces each finished table
 /// (event 1002, with its name) and the end of the whole load (event 1001, once).
 /// </summary>
-public sealed class DataTableManager
+public sealed class DataTableManager : ManagerBase
 {
     /// <summary>Event id announcing that every table has been read (no payload).</summary>
     public const ushort LoadDataTableComplete = 1001;
@@ -123,7 +124,7 @@ public sealed class DataTableManager
     }
 
     /// <summary>Empties every table at the end of the run.</summary>
-    public void Dispose() => Clear();
+    public override void Dispose() => Clear();
 
     internal void LoadTableFile(string dataTableName, Action<byte[]?> onComplete) =>
         m_LoadBytes(TableAddress(dataTableName), onComplete);

@@ -1,3 +1,4 @@
+using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 
 namespace CardMerge.Framework.Core.Root;
@@ -13,23 +14,33 @@ public abstract class XXComponent : Behaviour
     /// <summary>The platform instance id, stored when the component was created.</summary>
     public new virtual int InstanceId => m_InstanceId;
 
-    /// <summary>Called once when the component is created.</summary>
+    /// <summary>Called once when the component is created (the application's services are not set yet).</summary>
     protected virtual void OnAwake()
     {
     }
 
-    /// <summary>Called once before the component's first frame.</summary>
+    /// <summary>Called once before the component's first frame, after the root has set the services.</summary>
     protected virtual void OnStart()
     {
     }
 
     /// <inheritdoc/>
-    protected override void Awake()
+    protected sealed override void Awake()
     {
         m_InstanceId = base.InstanceId;
         OnAwake();
     }
 
     /// <inheritdoc/>
-    protected override void Start() => OnStart();
+    protected sealed override void Start()
+    {
+        // A start hook may use every service; that holds only when the root started first, which the
+        // launch scene guarantees by enabling the root before any component.
+        if (this is XXBaseComponent && !App.IsStarted)
+        {
+            PlatformLog.Error(GetType().Name + " started before the application root: App's services are not set");
+        }
+
+        OnStart();
+    }
 }

@@ -1,22 +1,60 @@
+using CardMerge.Framework.Core.Common;
+using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Core.Timer;
 
-/// <summary>The TimeComponent service (reached through <see cref="App"/>).</summary>
+/// <summary>
+/// The timer service (<c>App.Time</c>): pooled timers on game time, one-shot time-outs and next-frame
+/// callbacks, ticked from the update list. Its timers come from the pool component's class-object pool, so
+/// the pool component is created before it.
+/// </summary>
 public class TimeComponent : XXBaseComponent, IUpdateComponent
 {
-    /// <inheritdoc/>
-    public virtual void OnUpdate()
-    {
-    }
+    private TimerService m_Service = null!;
+
+    /// <summary>The service behind the component.</summary>
+    public TimerService Service => m_Service;
+
+    /// <summary>The running timers.</summary>
+    public TimeManager TimeManager => m_Service.Manager;
+
+    /// <summary>A timer from the class-object pool; it may carry values of an earlier use until Init.</summary>
+    public TimeAction CreateTimeAction() => m_Service.CreateTimeAction();
+
+    /// <summary>Calls cb once after delay seconds of game time; a delay of 0 or less calls it at once and returns null.</summary>
+    public TimeAction? SetTimeOut(float delay, BaseAction? cb) => m_Service.SetTimeOut(delay, cb);
+
+    /// <summary>Calls onComplete on the next frame, never on the current one.</summary>
+    public void Yie1d(BaseAction? onComplete) => m_Service.Yie1d(onComplete);
+
+    /// <summary>Lists a timer.</summary>
+    public void RegisterTimeAction(TimeAction action) => m_Service.RegisterTimeAction(action);
+
+    /// <summary>Takes a timer off the list and gives it back to the pool.</summary>
+    public void RemoveTimeAction(TimeAction action) => m_Service.RemoveTimeAction(action);
 
     /// <inheritdoc/>
-    public override void ShutDown() => App.RemoveUpdateComponent(this);
+    public virtual void OnUpdate() => m_Service.OnUpdate();
+
+    /// <summary>Empties the timer list without calling anything, then leaves the update list.</summary>
+    public override void ShutDown()
+    {
+        m_Service.ShutDown();
+        if (ReferenceEquals(TimerService.Shared, m_Service))
+        {
+            TimerService.Shared = null;
+        }
+
+        App.RemoveUpdateComponent(this);
+    }
 
     /// <inheritdoc/>
     protected override void OnAwake()
     {
         base.OnAwake();
         App.RegisterUpdateComponent(this);
+        m_Service = new TimerService(PoolService.Shared.ClassObjectPool);
+        TimerService.Shared = m_Service;
     }
 }

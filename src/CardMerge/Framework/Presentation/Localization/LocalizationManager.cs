@@ -1,4 +1,5 @@
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Framework.Core.Common;
 
 namespace CardMerge.Framework.Presentation.Localization;
 
@@ -6,7 +7,7 @@ namespace CardMerge.Framework.Presentation.Localization;
 /// Answers texts from the language table of the current language (the table model's key-to-text map, which is
 /// empty until the configuration tables have loaded).
 /// </summary>
-public sealed class LocalizationManager : IDisposable
+public sealed class LocalizationManager : ManagerBase
 {
     private readonly Func<IReadOnlyDictionary<string, string>?> m_LocalizationDic;
 
@@ -33,7 +34,7 @@ public sealed class LocalizationManager : IDisposable
     }
 
     /// <summary>Holds nothing to release.</summary>
-    public void Dispose()
+    public override void Dispose()
     {
     }
 

@@ -1,0 +1,129 @@
+using System.Numerics;
+using CardMerge.Engine;
+using CardMerge.Engine.Scene;
+using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Event;
+using CardMerge.Framework.Core.Fsm;
+using CardMerge.Framework.Core.Input;
+using CardMerge.Framework.Core.Pool;
+using CardMerge.Framework.Core.Procedure;
+using CardMerge.Framework.Core.Root;
+using CardMerge.Framework.Core.Scenes;
+using CardMerge.Framework.Core.Setting;
+using CardMerge.Framework.Core.Timer;
+using CardMerge.Framework.Presentation.Audio;
+using CardMerge.Framework.Presentation.Effect;
+using CardMerge.Framework.Presentation.Localization;
+using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Data;
+using CardMerge.Services.Http;
+using CardMerge.Services.Mobile;
+using CardMerge.Services.Sdk;
+using CardMerge.Services.Socket;
+
+namespace CardMerge.Content;
+
+/// <summary>
+/// The launch scene "Scene_Launch_003", built in code: the root object "App" with <see cref="App"/> and, on
+/// child objects, the seventeen framework components, plus a plain background behind everything.
+/// </summary>
+/// <remarks>
+/// The creation order below is fixed, because it is also the order the components register in (so the order
+/// of the shutdown walk), the order the ticking ones join the update list in, and the order their start
+/// hooks run in. <see cref="App"/> comes first, on the root, so it is the first behaviour enabled and starts
+/// before every component.
+/// <list type="number">
+/// <item>Setting: the build description, which every test-build log line reads.</item>
+/// <item>Event: the buses, before anything can dispatch or subscribe.</item>
+/// <item>Pool: the class-object pool, installed as the shared pool the timers and typed values use.</item>
+/// <item>Time: its timers come from that pool; it ticks first among the services.</item>
+/// <item>Fsm.</item>
+/// <item>Data: early in the shutdown walk, so the record is saved before the other services are let go;
+/// the preference store is flushed after the whole walk.</item>
+/// <item>PlayerInput: reads the pointer before the later ticking services.</item>
+/// <item>Localization: chooses the language at start, before the tables load on the first frame.</item>
+/// <item>Audio.</item>
+/// <item>Scene.</item>
+/// <item>Socket.</item>
+/// <item>Http.</item>
+/// <item>UI.</item>
+/// <item>Effect.</item>
+/// <item>MobileApi.</item>
+/// <item>SDK: the outside services are set up before the first procedure logs an event.</item>
+/// <item>Procedure: last, so its start hook (which enters the first procedure) runs after every other
+/// component has started, and it ticks after the timers, pools and screens.</item>
+/// </list>
+/// The ticking components therefore update in the order Pool, Time, PlayerInput, Audio, Scene, Socket, UI,
+/// Procedure, and the components shut down in the order of the list.
+/// </remarks>
+public static class LaunchScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = App.LaunchSceneName;
+
+    /// <summary>Name of the root object that carries <see cref="App"/>.</summary>
+    public const string RootName = "App";
+
+    /// <summary>The colour behind everything while no screen covers it.</summary>
+    public static readonly Color Background = Color.FromHex(0x35507A);
+
+    /// <summary>Registers the scene's builder with these settings (a later call replaces them).</summary>
+    public static void Register(LaunchSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        SceneManager.Register(Name, scene => Build(scene, settings));
+    }
+
+    /// <summary>Registers the scene and loads it, replacing the scenes that are loaded.</summary>
+    public static SceneInstance? Load(LaunchSettings settings)
+    {
+        Register(settings);
+        return SceneManager.LoadScene(Name, SceneLoadMode.Single);
+    }
+
+    private static void Build(SceneInstance scene, LaunchSettings settings)
+    {
+        _ = scene;
+        var root = new SceneObject(RootName);
+        root.AddComponent<App>().m_Assets = settings.Assets;
+
+        Add<SettingComponent>(root).m_BuildInfoTextAsset =
+            settings.BuildInfoText ?? settings.Assets?.LoadNow<string>(SettingComponent.BuildInfoAddress);
+        Add<EventComponent>(root);
+        Add<PoolComponent>(root);
+        Add<TimeComponent>(root);
+        Add<FsmComponent>(root);
+        Add<DataComponent>(root);
+        Add<PlayerInputComponent>(root);
+        var localization = Add<LocalizationComponent>(root);
+        localization.m_CurrLanguage = settings.TestBuildLanguage;
+        localization.LanguageOverride = settings.Language;
+        localization.m_LanguageDictionaryTextAsset = settings.Assets?.LoadNow<string>(LocalizationService.DictionaryAddress);
+        Add<AudioComponent>(root).Device = settings.Audio;
+        Add<SceneComponent>(root);
+        Add<SocketComponent>(root);
+        Add<HttpComponent>(root);
+        Add<UIComponent>(root);
+        Add<EffectComponent>(root);
+        Add<MobileApiComponent>(root);
+        Add<SDKComponent>(root);
+        Add<ProcedureComponent>(root);
+
+        AddBackground();
+    }
+
+    private static T Add<T>(SceneObject root)
+        where T : XXBaseComponent, new() => new SceneObject(typeof(T).Name, root).AddComponent<T>();
+
+    private static void AddBackground()
+    {
+        var canvasObject = new SceneObject("Background");
+
+        // Behind whatever canvas the screens bring.
+        canvasObject.AddComponent<Canvas>().SortingOrder = -1000;
+        var image = new SceneObject("Color", canvasObject).AddComponent<Image>();
+        image.Rect.SizeDelta = new Vector2(EngineInfo.DesignWidth, EngineInfo.DesignHeight);
+        image.Color = Background;
+        image.RaycastTarget = false;
+    }
+}
