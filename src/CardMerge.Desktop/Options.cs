@@ -17,7 +17,8 @@ internal sealed record Options
           --frames N           stop after N frames
           --screenshot FILE    save the last frame as a PNG and quit (needs --frames)
           --demo NAME          start a demonstration instead of the game:
-                               platform (the platform's own scene) or window (the bare window)
+                               platform (the platform's own scene), window (the bare window),
+                               board (a dealt board to play with the mouse)
           --help               show this text
         """;
 
@@ -29,6 +30,12 @@ internal sealed record Options
 
     /// <summary>--demo name of the bare window demonstration (no game host).</summary>
     public const string WindowDemo = "window";
+
+    /// <summary>--demo name of the board on its own.</summary>
+    public const string BoardDemo = "board";
+
+    /// <summary>Every --demo name.</summary>
+    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo];
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];
@@ -118,9 +125,9 @@ internal sealed record Options
                     result = result with { Frames = frames };
                     break;
                 case "--demo":
-                    if (value != PlatformDemo && value != WindowDemo)
+                    if (!Demos.Contains(value))
                     {
-                        error = $"--demo: '{Shorten(value)}' is not a demonstration ({PlatformDemo} or {WindowDemo})";
+                        error = $"--demo: '{Shorten(value)}' is not a demonstration ({string.Join(", ", Demos)})";
                         return false;
                     }
 

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using CardMerge.Content;
 using CardMerge.Desktop.Demo;
+using CardMerge.Game.Board.Demo;
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Audio;
 using CardMerge.Engine.Diagnostics;
@@ -156,8 +157,16 @@ internal static class Program
             return host;
         }
 
-        host.DrawList.ClearColor = LaunchScene.Background;
         var assetsRoot = AssetDatabase.DefaultRoot();
+        if (options.Demo == Options.BoardDemo)
+        {
+            var assets = new AssetDatabase(assetsRoot);
+            BoardDemoScene.Register(address => assets.LoadNow<Sprite>(address));
+            SceneManager.LoadScene(BoardDemoScene.SceneName, SceneLoadMode.Single);
+            return host;
+        }
+
+        host.DrawList.ClearColor = LaunchScene.Background;
         PlatformLog.Info($"Assets folder: {assetsRoot}");
         LaunchScene.Load(new LaunchSettings
         {
