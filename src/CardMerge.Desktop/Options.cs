@@ -18,7 +18,8 @@ internal sealed record Options
           --screenshot FILE    save the last frame as a PNG and quit (needs --frames)
           --demo NAME          start a demonstration instead of the game:
                                platform (the platform's own scene), window (the bare window),
-                               board (a dealt board to play with the mouse)
+                               board (a dealt board to play with the mouse),
+                               contact (every card value, badge and icon on one sheet)
           --help               show this text
         """;
 
@@ -34,8 +35,11 @@ internal sealed record Options
     /// <summary>--demo name of the board on its own.</summary>
     public const string BoardDemo = "board";
 
+    /// <summary>--demo name of the pictures' contact sheet.</summary>
+    public const string ContactDemo = "contact";
+
     /// <summary>Every --demo name.</summary>
-    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo];
+    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo];
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];

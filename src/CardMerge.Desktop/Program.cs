@@ -166,6 +166,13 @@ internal static class Program
             return host;
         }
 
+        if (options.Demo == Options.ContactDemo)
+        {
+            ContactSheetScene.Register(new AssetDatabase(assetsRoot));
+            SceneManager.LoadScene(ContactSheetScene.Name, SceneLoadMode.Single);
+            return host;
+        }
+
         host.DrawList.ClearColor = LaunchScene.Background;
         PlatformLog.Info($"Assets folder: {assetsRoot}");
         LaunchScene.Load(new LaunchSettings
