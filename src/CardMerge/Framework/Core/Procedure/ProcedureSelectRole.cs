@@ -1,0 +1,11 @@
+using CardMerge.Framework.Core.Common;
+using CardMerge.Framework.Core.Root;
+
+namespace CardMerge.Framework.Core.Procedure;
+
+/// <summary>The role-selection procedure; nothing enters it.</summary>
+public sealed class ProcedureSelectRole : ProcedureBase
+{
+    /// <inheritdoc/>
+    public override void OnEnter() => App.Log(LogCategory.Procedure, "进入选择角色流程");
+}
