@@ -89,7 +89,8 @@ public sealed class ScreenManagerTests : ScreenTestBase
         Host.Step(2);
         Assert.False(UI.IsExists(A));
         Assert.Equal(0, calls);
-        Assert.Single(Errors(), e => e.Contains("UI/Forms/A.tpl", StringComparison.Ordinal));
+        Assert.Equal([A + UIManager.NoRowLog], Errors());
+        Assert.Equal(1, LogCount(LogLevel.Warning, UIManager.NoTemplateLog + "UI/Forms/A.tpl"));
 
         Assets.Failing.Clear();
         UI.OpenUIForm(A, null, _ => calls++);

@@ -48,7 +48,7 @@ public sealed class ScreenTableTests : ScreenTestBase
         Assert.NotNull(form);
         Assert.Equal(registry.Forms[row.Name], form.GetType());
         Assert.True(form.IsStarted);
-        Assert.Empty(Errors());
+        Assert.True(Errors().Count == 0, string.Join("\n", Errors()));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardMerge.Content.Builder;
+using CardMerge.Engine.Assets;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Scene;
@@ -8,6 +9,7 @@ using CardMerge.Engine.Timing;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Core.Pool;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Timer;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Tests.Framework;
@@ -15,8 +17,9 @@ using CardMerge.Tests.Framework;
 namespace CardMerge.Tests.Presentation.UI;
 
 /// <summary>
-/// A headless host with a screen service in a UI root of three groups (bases 100, 1000 and 2000), the time
-/// service ticked every frame, screen rows and templates given per test, and the log captured.
+/// A fresh application and headless host with a screen service in a UI root of three groups (bases 100, 1000
+/// and 2000), the time service ticked every frame, screen rows and templates given per test, and the log
+/// captured. The screen framework's services are set here rather than taken from a running application.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public abstract class ScreenTestBase : IDisposable
@@ -32,6 +35,7 @@ public abstract class ScreenTestBase : IDisposable
     protected ScreenTestBase()
     {
         Host = new HeadlessHost();
+        App.ResetForTests();
         Pool = new PoolService();
         PoolService.Shared = Pool;
         Timers = new TimerService(Pool.ClassObjectPool);
@@ -51,6 +55,8 @@ public abstract class ScreenTestBase : IDisposable
             }
         });
 
+        // The application root first, so that it starts before the screen service as in the launch scene.
+        new SceneObject("App").AddComponent<App>().m_Assets = new AssetDatabase(DataTable.TableFiles.Assets);
         var root = new SceneObject("UIRoot");
         root.SetActive(false);
         root.AddComponent<Canvas>();
@@ -64,7 +70,7 @@ public abstract class ScreenTestBase : IDisposable
 
         UI = root.AddComponent<UIComponent>();
         UI.m_UIGroups = [.. groups];
-        root.AddComponent<FrameTicker>().Component = UI;
+        root.AddComponent<FrameTicker>();
         root.SetActive(true);
     }
 
@@ -149,6 +155,7 @@ public abstract class ScreenTestBase : IDisposable
         m_Sink.Dispose();
         PlatformLog.SetConsoleEnabled(true);
         UIServices.Reset();
+        App.ResetForTests();
         Ui.Sprites = null;
         TimerService.Shared = null;
         Prefs.Store = m_Prefs;
@@ -156,15 +163,9 @@ public abstract class ScreenTestBase : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Ticks the time service and the screen service once per frame, as the application root's update list does.</summary>
+    /// <summary>Ticks the test's time service once per frame, as the time component does in the update list.</summary>
     private sealed class FrameTicker : Behaviour
     {
-        public UIComponent? Component { get; set; }
-
-        protected override void Update()
-        {
-            TimerService.Shared?.OnUpdate();
-            Component?.OnUpdate();
-        }
+        protected override void Update() => TimerService.Shared?.OnUpdate();
     }
 }

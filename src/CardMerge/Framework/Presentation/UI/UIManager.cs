@@ -20,6 +20,9 @@ public sealed class UIManager : ManagerBase
     /// <summary>The warning logged after the form id when its template is still loading.</summary>
     public const string LoadingLog = "对应的UI窗体正在加载中";
 
+    /// <summary>The warning logged before the address of a screen template that did not load.</summary>
+    public const string NoTemplateLog = "UI窗体模板加载失败: ";
+
     /// <summary>The test-build line logged before the screen's name when a closed screen is closed again.</summary>
     public const string AlreadyClosedLog = "已经关闭的窗口又调关闭 ";
 
@@ -153,8 +156,10 @@ public sealed class UIManager : ManagerBase
         var id = row.Id.ToString(CultureInfo.InvariantCulture);
         if (template == null)
         {
-            // The id is off the loading list already, so a later request tries the load again.
-            PlatformLog.Error("UI窗体 " + id + " 加载失败: " + address);
+            // Without its template the screen does not exist, as for a form without a row; the id is off the
+            // loading list already, so a later request tries the load again.
+            PlatformLog.Error(id + NoRowLog);
+            PlatformLog.Warning(NoTemplateLog + address);
             return;
         }
 

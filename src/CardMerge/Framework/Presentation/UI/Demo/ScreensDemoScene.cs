@@ -8,6 +8,7 @@ using CardMerge.Framework.Core.DataTable;
 using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Core.DataTable.Models;
 using CardMerge.Framework.Core.Pool;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Timer;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Game.Data;
@@ -17,7 +18,8 @@ namespace CardMerge.Framework.Presentation.UI.Demo;
 /// <summary>
 /// A scene that shows the screen framework on its own, in Japanese: a message box with two buttons and a toast
 /// that floats up again each time it has gone. It reads the screen table, the Japanese texts and the pictures
-/// through an asset database and ticks the time and screen services itself.
+/// through an asset database; it runs the application root without the launch scene's other components, and
+/// ticks the timers itself.
 /// </summary>
 public static class ScreensDemoScene
 {
@@ -49,6 +51,8 @@ public static class ScreensDemoScene
         UIServices.UIFormRow = id => rows.GetValueOrDefault(id);
         ScreenTemplates.RegisterAll(assets);
 
+        // The application root alone, started first: it ticks the screen service; the scene ticks the timers.
+        new SceneObject("App").AddComponent<App>().m_Assets = assets;
         var backdrop = new SceneObject("Backdrop");
         backdrop.AddComponent<Canvas>();
         Ui.Panel(backdrop, "Bg", Color.FromHex(0x24485C)).Stretch();
@@ -59,12 +63,12 @@ public static class ScreensDemoScene
         return ui;
     }
 
-    /// <summary>A screen service with the default groups under a root canvas of its own, ticked by the scene.</summary>
+    /// <summary>A screen service with the default groups under a root canvas of its own, and a ticker of the timers.</summary>
     public static UIComponent BuildRoot()
     {
         var root = new SceneObject("UI");
         var ui = root.AddComponent<UIComponent>();
-        root.AddComponent<ServiceTicker>().Component = ui;
+        root.AddComponent<TimerTicker>();
         return ui;
     }
 
@@ -96,16 +100,10 @@ public static class ScreensDemoScene
         return texts;
     }
 
-    /// <summary>Ticks the time and screen services each frame, as the application root's update list does.</summary>
-    private sealed class ServiceTicker : Behaviour
+    /// <summary>Ticks the timers each frame, as the time component does in the application's update list.</summary>
+    private sealed class TimerTicker : Behaviour
     {
-        public UIComponent? Component { get; set; }
-
-        protected override void Update()
-        {
-            TimerService.Shared?.OnUpdate();
-            Component?.OnUpdate();
-        }
+        protected override void Update() => TimerService.Shared?.OnUpdate();
     }
 
     /// <summary>Opens the message box once and the toast whenever it has gone.</summary>
