@@ -1,19 +1,37 @@
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using CardMerge.Engine;
+using CardMerge.Engine.Animation;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Framework.Presentation.UI;
 
 namespace CardMerge.Framework.Presentation.Effect;
 
 /// <summary>
-/// The visual-effect service (<c>App.Effect</c>). Until effects are built this is a stand-in that places nothing.
+/// The effect service, reached as <c>App.Effect</c>: plays a visual effect by effect id. It spawns the effect row's
+/// object template from the scene-object pool, places it, plays its particles (tinted unless the colour is the
+/// all-zero colour) or one of its skeletal animations, plays the row's sound, and gives the object back to the
+/// pool after the row's keep time (for a skeletal animation, after its delay and then the keep time).
 /// </summary>
 public class EffectComponent : XXBaseComponent
 {
-    /// <summary>Places and plays an effect by effect id; the stand-in places none and calls nothing.</summary>
-    public SceneObject? PlayEffect(
+    /// <summary>The error logged before the id of an effect without a row.</summary>
+    public const string NoRowLog = "特效不存在 id = ";
+
+    // A pooled instance comes back with the colours of its last play: its template's are kept here.
+    private static readonly ConditionalWeakTable<ParticleEffect, StrongBox<Color>> s_TemplateColors = new();
+
+    /// <summary>
+    /// Plays an effect. worldPos is the world position, rotation the world rotation (the all-zero quaternion for
+    /// none); parent, when given, becomes the effect's parent. A non-empty spineAniName plays that skeletal
+    /// animation after delay; otherwise the particles play. color tints unless it is all zero. onComplete gets the
+    /// placed effect, or nothing when there was none to play.
+    /// </summary>
+    public void PlayEffect(
         int effectId,
         Vector3 worldPos,
         Quaternion rotation = default,
@@ -21,22 +39,84 @@ public class EffectComponent : XXBaseComponent
         string? spineAniName = null,
         float delay = 0f,
         Color color = default,
-        BaseAction<SceneObject>? onComplete = null) => null;
-
-    /// <summary>Returns an effect to its pool after a delay; the stand-in has none.</summary>
-    public void DestroyEffect(SceneObject? effect, float delay)
+        BaseAction<SceneObject?>? onComplete = null)
     {
+        var row = UIServices.EffectRow(effectId);
+        if (row == null)
+        {
+            PlatformLog.Error(NoRowLog + effectId.ToString(CultureInfo.InvariantCulture));
+            onComplete?.Invoke(null);
+            return;
+        }
+
+        var pool = UIServices.ScenePool;
+        if (pool == null)
+        {
+            PlatformLog.Error("no scene-object pool: effect " + effectId.ToString(CultureInfo.InvariantCulture) + " not played");
+            onComplete?.Invoke(null);
+            return;
+        }
+
+        pool.GameObjectSpawn(row.PrefabId, effect =>
+        {
+            if (parent != null)
+            {
+                effect.SetParent(parent, keepWorldPlacement: false);
+            }
+
+            effect.LocalScale = Vector3.One;
+            effect.Position = worldPos;
+            effect.Rotation = rotation;
+            if (string.IsNullOrEmpty(spineAniName))
+            {
+                DestroyEffect(effect, row.KeepTime);
+                PlayParticles(effect, color);
+            }
+            else if (effect.GetComponent<SpineCtrl>() is { } spine)
+            {
+                spine.PlayAni(spineAniName, false, row.KeepTime, () => Despawn(effect), delay, color);
+            }
+            else
+            {
+                PlatformLog.Error("effect " + effectId.ToString(CultureInfo.InvariantCulture) + " has no SpineCtrl for \"" + spineAniName + "\"");
+                DestroyEffect(effect, delay + row.KeepTime);
+            }
+
+            if (row.SoundId != -1)
+            {
+                UIServices.PlayAudio(row.SoundId, worldPos);
+            }
+
+            onComplete?.Invoke(effect);
+        });
     }
 
-    /// <summary>Nothing to release.</summary>
+    /// <summary>Gives an effect back to the scene-object pool after delay seconds of game time.</summary>
+    public void DestroyEffect(SceneObject effect, float delay) => UIServices.SetTimeOut(delay, () => Despawn(effect));
+
+    /// <inheritdoc/>
     public override void ShutDown()
     {
     }
 
-    /// <inheritdoc/>
-    protected override void OnAwake()
+    private static void Despawn(SceneObject effect)
     {
-        base.OnAwake();
-        PlatformLog.Info("EffectComponent is a stand-in: effects are not shown yet");
+        if (SceneObject.IsAlive(effect))
+        {
+            UIServices.ScenePool?.GameObjectDespawn(effect);
+        }
+    }
+
+    private static void PlayParticles(SceneObject effect, Color color)
+    {
+        var root = effect.GetComponent<ParticleEffect>();
+        var tint = !SpineCtrl.IsZero(color);
+        foreach (var particles in effect.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+        {
+            var template = s_TemplateColors.GetValue(particles, static p => new StrongBox<Color>(p.StartColor));
+            particles.StartColor = tint ? color : template.Value;
+        }
+
+        root?.Play(withChildren: true);
     }
 }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using CardMerge.Engine.Scene;
+using CardMerge.Engine.Timing;
+using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Common;
+using CardMerge.Framework.Core.Utils;
+
+namespace CardMerge.Framework.Presentation.Motion.Game;
+
+/// <summary>
+/// The game's curve flight: like the framework's, but it ends (without a snap) as soon as the element is within
+/// 70 units of the target, tested before each step, and it only pauses while the element is off. A step that
+/// would carry it past the target ends it where it is, so a fast flight cannot jump over the circle and fly on.
+/// </summary>
+public sealed class CurveMove : Behaviour
+{
+    /// <summary>Squared distance within which the flight has arrived.</summary>
+    public const float ArriveSqrDistance = 4900f;
+
+    /// <summary>Speed at the start of a flight, in units per second.</summary>
+    public float startSpeed = 500f;
+
+    /// <summary>Acceleration of a curve flight, in units per second per second.</summary>
+    public float addSpeed = 1200f;
+
+    /// <summary>Turn of a homing flight in degrees per frame; each homing start sets it to +20 or -20.</summary>
+    public float angleSpeed = 60f;
+
+    /// <summary>Seconds over which a curve flight turns toward the target.</summary>
+    public float angelTime = 0.5f;
+
+    private float m_LerpValue;
+    private Vector2 m_TargetAnPos;
+    private bool m_AllowMove;
+    private BaseAction? m_OnMoveFinished;
+    private float m_Speed;
+    private int m_Mode;
+
+    /// <summary>True while a flight runs.</summary>
+    public bool IsMoving => m_AllowMove;
+
+    /// <summary>Flies to a rectangle's anchored position, taken as it is.</summary>
+    public void StartMove(UiRect target, BaseAction? cb, int mode) => StartMove(target.AnchoredPosition, cb, mode);
+
+    /// <summary>Flies to an anchored position; cb runs once when the flight ends.</summary>
+    public void StartMove(Vector2 anchoredPos, BaseAction? cb, int mode)
+    {
+        m_Mode = mode;
+        m_TargetAnPos = anchoredPos;
+        if (mode != 0)
+        {
+            angleSpeed = SharedRandom.Range(0f, 1f) > 0.5f ? 20f : -20f;
+        }
+        else
+        {
+            var away = FlightMath.Anchored(Owner) - m_TargetAnPos;
+            FlightMath.SetWorldZ(Owner, FlightMath.HeadingOf(away) + 30f);
+        }
+
+        m_LerpValue = 0f;
+        m_AllowMove = true;
+        m_OnMoveFinished = cb;
+        m_Speed = startSpeed;
+    }
+
+    /// <summary>Ends the flight and runs its callback once.</summary>
+    public void CallCB()
+    {
+        m_AllowMove = false;
+        var cb = m_OnMoveFinished;
+        m_OnMoveFinished = null;
+        cb?.Invoke();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (!m_AllowMove)
+        {
+            return;
+        }
+
+        var o = Owner;
+        var toTarget = m_TargetAnPos - FlightMath.Anchored(o);
+        if (toTarget.LengthSquared() < ArriveSqrDistance)
+        {
+            CallCB();
+            return;
+        }
+
+        var dt = GameClock.DeltaTime;
+        Vector2 heading;
+        if (m_Mode == 1)
+        {
+            FlightMath.SetWorldZ(o, FlightMath.HeadingOf(toTarget) + angleSpeed);
+            heading = FlightMath.DirectionOf(FlightMath.WorldZ(o));
+        }
+        else
+        {
+            var up = FlightMath.DirectionOf(FlightMath.WorldZ(o));
+            heading = FlightMath.Slerp(up, toTarget, m_LerpValue / angelTime);
+            FlightMath.SetWorldZ(o, FlightMath.HeadingOf(heading));
+            m_LerpValue += dt;
+            m_Speed += dt * addSpeed;
+        }
+
+        var step = m_Speed * dt;
+        if (step * step >= toTarget.LengthSquared() && Vector2.Dot(heading, toTarget) > 0f)
+        {
+            CallCB();
+            return;
+        }
+
+        o.Position += new Vector3(heading * step, 0f);
+    }
+}
