@@ -19,7 +19,8 @@ internal sealed record Options
           --demo NAME          start a demonstration instead of the game:
                                platform (the platform's own scene), window (the bare window),
                                board (a dealt board to play with the mouse),
-                               contact (every card value, badge and icon on one sheet)
+                               contact (every card value, badge and icon on one sheet),
+                               screens (a message box and a toast in Japanese)
           --help               show this text
         """;
 
@@ -38,8 +39,11 @@ internal sealed record Options
     /// <summary>--demo name of the pictures' contact sheet.</summary>
     public const string ContactDemo = "contact";
 
+    /// <summary>--demo name of the dialogs shown in Japanese.</summary>
+    public const string ScreensDemo = "screens";
+
     /// <summary>Every --demo name.</summary>
-    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo];
+    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo];
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using CardMerge.Content;
 using CardMerge.Desktop.Demo;
+using CardMerge.Framework.Presentation.UI.Demo;
 using CardMerge.Game.Board.Demo;
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Audio;
@@ -163,6 +164,13 @@ internal static class Program
             var assets = new AssetDatabase(assetsRoot);
             BoardDemoScene.Register(address => assets.LoadNow<Sprite>(address));
             SceneManager.LoadScene(BoardDemoScene.SceneName, SceneLoadMode.Single);
+            return host;
+        }
+
+        if (options.Demo == Options.ScreensDemo)
+        {
+            ScreensDemoScene.Register(new AssetDatabase(assetsRoot));
+            SceneManager.LoadScene(ScreensDemoScene.Name, SceneLoadMode.Single);
             return host;
         }
 
