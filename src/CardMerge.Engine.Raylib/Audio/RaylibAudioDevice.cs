@@ -41,8 +41,47 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default output; null when there is none (no sound card, a CI machine).</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        if (!SoundOutputMayExist())
+        {
+            return null;
+        }
+
         InitAudioDevice();
         return IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+    }
+
+    /// <summary>
+    /// False on a Linux machine with neither a sound card nor a sound server (CI, containers): the audio
+    /// library's probing of absent backends there is slow and has crashed the process, so it is not tried.
+    /// </summary>
+    public static bool SoundOutputMayExist()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        try
+        {
+            const string cards = "/proc/asound/cards";
+            if (File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+
+            if (Environment.GetEnvironmentVariable("PULSE_SERVER") != null)
+            {
+                return true;
+            }
+
+            var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            return runtime != null
+                && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     /// <inheritdoc/>
