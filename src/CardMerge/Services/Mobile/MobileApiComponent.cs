@@ -1,40 +1,75 @@
+using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Rendering;
 using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Services.Mobile;
 
 /// <summary>
-/// The device service (<c>App.MobileApi</c>): vibration, the store page and sharing. Until the device services
-/// are built this is a stand-in: it honours the vibration switch and logs, and the desktop neither vibrates,
-/// opens the store nor shares.
+/// The device service (<c>App.MobileApi</c>): vibration (only while the settings' vibration switch is on),
+/// the game's page in the store and the system's share sheet, through the engine's device services.
 /// </summary>
 public class MobileApiComponent : XXBaseComponent
 {
     /// <summary>The pattern number of a plain vibration.</summary>
     public const int PlainVibration = 7;
 
-    /// <summary>Vibrates unless the vibration switch is off; the stand-in only logs.</summary>
+    /// <summary>The store link; the package name follows it directly.</summary>
+    public const string StoreLinkPrefix = "market://details?id=";
+
+    /// <summary>Subject handed to the share sheet.</summary>
+    public const string ShareSubject = "选择分享方式?";
+
+    /// <summary>Title of the share sheet.</summary>
+    public const string ShareChooserTitle = "Share your game";
+
+    /// <summary>The application facts read here; the app's own unless a test sets one.</summary>
+    public ISdkContext Context { get; set; } = AppSdkContext.Instance;
+
+    /// <summary>
+    /// Does nothing while the vibration switch is off. Otherwise a plain vibration for 7 (none) and the haptic
+    /// pattern of the number (0 selection to 6 heavy impact) for the others; any other number is ignored.
+    /// </summary>
     public void Vibrate(int type)
     {
-        if (App.Setting is not { VibrateSwitch: true })
+        if (!Context.VibrateSwitch)
         {
             return;
         }
 
         App.Log(LogCategory.Normal, "震动=====");
+        var vibration = DeviceServices.Vibration;
+        if (type == PlainVibration)
+        {
+            vibration.Vibrate();
+        }
+        else if (type is >= 0 and < PlainVibration)
+        {
+            vibration.PlayHaptic((HapticPattern)type);
+        }
+        else
+        {
+            PlatformLog.Warning("vibration: no haptic pattern " + type);
+        }
     }
 
-    /// <summary>Opens the game's store page; the stand-in logs the address.</summary>
+    /// <summary>Opens the game's store page ("market://details?id=" and the package name) through the engine's opener.</summary>
     public void JumpToReview()
     {
-        var package = App.Setting is { } setting ? setting.buildInfo.pkgName : "";
-        PlatformLog.Info("MobileApiComponent stand-in: store page market://details?id=" + package + " not opened");
+        // The opener accepts only https and the store link, which it turns into the store's https page for a
+        // well-formed package name, and starts the desktop's opener without a shell.
+        DeviceServices.UrlOpener.Open(StoreLinkPrefix + Context.PackageName);
     }
 
-    /// <summary>Shares a text (the picture is not used); the stand-in only logs.</summary>
-    public void Share(string shareContent, Texture? texture = null) => App.Log(LogCategory.Normal, "调用分享安卓");
+    /// <summary>Hands the text to the share sheet; the picture is not attached.</summary>
+    public void Share(string shareContent, Texture? texture = null)
+    {
+        _ = texture;
+        App.Log(LogCategory.Normal, "调用分享安卓");
+        DeviceServices.Share.ShareText(shareContent ?? "", ShareSubject, ShareChooserTitle);
+    }
 
     /// <summary>Nothing to load.</summary>
     public void Load()
@@ -44,12 +79,5 @@ public class MobileApiComponent : XXBaseComponent
     /// <summary>Nothing to release.</summary>
     public override void ShutDown()
     {
-    }
-
-    /// <inheritdoc/>
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-        PlatformLog.Info("MobileApiComponent is a stand-in: no vibration, store page or share on this build");
     }
 }

@@ -1,61 +1,123 @@
+using CardMerge.Engine;
+using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Timing;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Services.Consent;
+using CardMerge.Services.Mobile;
 
 namespace CardMerge.Services.Sdk;
 
 /// <summary>
-/// The outside-service facade (<c>App.Ad</c>): analytics, attribution and ads. Until the outside services are
-/// built this is a stand-in: events are only logged, and an ad is never shown, so a video calls its cancel
-/// callback and an interstitial its close callback at once; no caller waits for an ad that never comes.
+/// The outside-service facade (<c>App.Ad</c>): analytics and attribution events, rewarded videos and
+/// interstitials, the consent check, the leaderboard and sharing. Behind it stand the app's wrappers of each
+/// service, bound at start to the engine's device services. It ticks on its own (not through the update
+/// list): the device services on real time, the wrappers' delays on game time.
 /// </summary>
-public class SDKComponent : XXBaseComponent
+public partial class SDKComponent : XXBaseComponent
 {
-    /// <summary>An analytics event without parameters; the stand-in logs it.</summary>
-    public void LogEvent(string key) => PlatformLog.Info("SDK stand-in: event " + key);
+    private ServiceSettings? m_Settings;
+    private bool m_Started;
 
-    /// <summary>An analytics event with one text parameter; the stand-in logs it.</summary>
-    public void LogEvent(string key, string name, string value) => PlatformLog.Info("SDK stand-in: event " + key + " " + name + "=" + value);
+    /// <summary>Scene setting: the text of the settings file (<see cref="ServiceSettings.Address"/>).</summary>
+    public string? m_ServiceSettingsTextAsset { get; set; }
 
-    /// <summary>An analytics event with one integer parameter; the stand-in logs it.</summary>
-    public void LogEvent(string key, string name, int value) => PlatformLog.Info("SDK stand-in: event " + key + " " + name + "=" + value);
-
-    /// <summary>An attribution event by its token; the stand-in logs it.</summary>
-    public void LogEventAdjust(string eventCode) => PlatformLog.Info("SDK stand-in: attribution event " + eventCode);
-
-    /// <summary>Starts the consent check and the ad service; the stand-in starts nothing.</summary>
-    public void Load() => PlatformLog.Info("SDK stand-in: no consent check and no ad service");
-
-    /// <summary>True when a rewarded video is ready; never for the stand-in.</summary>
-    public bool HasRewardVideo() => false;
-
-    /// <summary>Shows a rewarded video; the stand-in has none, so it calls onCancel at once.</summary>
-    public void ShowVideo(string type, Action? onReward = null, Action? onCancel = null, Action? onShow = null, Action? onClick = null)
+    /// <summary>The deployment settings; read from <see cref="m_ServiceSettingsTextAsset"/> when first needed.</summary>
+    public ServiceSettings Settings
     {
-        PlatformLog.Info("SDK stand-in: no rewarded video for " + type);
-        onCancel?.Invoke();
+        get => m_Settings ??= ServiceSettings.Parse(m_ServiceSettingsTextAsset);
+        set => m_Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Shows an interstitial; the stand-in has none, so it calls closeFunc at once.</summary>
-    public void ShowInter(string type, Action? closeFunc = null, Action? showFunc = null, Action? clickFunc = null)
+    /// <summary>The application facts the wrappers read; the app's own unless a test or a demo sets one.</summary>
+    public ISdkContext Context { get; set; } = AppSdkContext.Instance;
+
+    /// <summary>The delays of the wrappers, advanced by game time each frame.</summary>
+    public SdkTimers Timers { get; } = new();
+
+    /// <summary>The analytics wrapper.</summary>
+    public FirebaseComponent Analytics { get; set; } = FirebaseComponent.instance;
+
+    /// <summary>The attribution wrapper.</summary>
+    public AdjustComponent Attribution { get; set; } = AdjustComponent.instance;
+
+    /// <summary>The ad-mediation wrapper.</summary>
+    public MaxComponent Ads { get; set; } = MaxComponent.instance;
+
+    /// <summary>The consent state and lookup.</summary>
+    public PrivacyComponent Privacy { get; set; } = PrivacyComponent.instance;
+
+    /// <summary>The leaderboard wrapper.</summary>
+    public GoogleRankComponent Rank { get; set; } = GoogleRankComponent.instance;
+
+    /// <summary>An analytics event without parameters (also written to the log in every build).</summary>
+    public void LogEvent(string key)
     {
-        PlatformLog.Info("ShowInter ===============");
-        closeFunc?.Invoke();
+        PlatformLog.Info("LogEvent " + key);
+        Analytics.LogEvent(key);
     }
 
-    /// <summary>Shows a banner; nothing does.</summary>
-    public void ShowBanner()
+    /// <summary>An analytics event with one text parameter.</summary>
+    public void LogEvent(string key, string name, string value) => Analytics.LogEvent(key, name, value);
+
+    /// <summary>An analytics event with one integer parameter.</summary>
+    public void LogEvent(string key, string name, int value) => Analytics.LogEvent(key, name, value);
+
+    /// <summary>An analytics event with typed parameters; dropped before the service is ready.</summary>
+    public void LogEvent(string key, LogEventParamer[] parameters) => Analytics.LogEvent(key, parameters);
+
+    /// <summary>
+    /// The attribution event of an event token (written to the log in every build: an event token names an
+    /// event, it opens nothing); an empty token (not set in the settings) sends nothing.
+    /// </summary>
+    public void LogEventAdjust(string eventCode)
     {
+        if (string.IsNullOrEmpty(eventCode))
+        {
+            return;
+        }
+
+        PlatformLog.Info("LogEventAdjust " + eventCode);
+        Attribution.TrackEvent(eventCode);
     }
 
-    /// <summary>Nothing to release.</summary>
+    /// <summary>Nothing to release: the services live until the application ends.</summary>
     public override void ShutDown()
     {
     }
 
-    /// <inheritdoc/>
-    protected override void OnAwake()
+    /// <summary>
+    /// Binds the wrappers to the device services and starts attribution, then analytics. On the desktop the ad
+    /// stand-in gets the in-window ad panel.
+    /// </summary>
+    protected override void OnStart()
     {
-        base.OnAwake();
-        PlatformLog.Info("SDKComponent is a stand-in: analytics and attribution are logged, ads are never shown");
+        if (m_Started)
+        {
+            return;
+        }
+
+        m_Started = true;
+        PlatformLog.Info("screen " + EngineInfo.DesignWidth + " x " + EngineInfo.DesignHeight);
+        var settings = Settings;
+        PlatformLog.Info("outside services: " + settings);
+        if (DeviceServices.Ads is DesktopAdService { Presenter: null } desktopAds)
+        {
+            desktopAds.Presenter = new DesktopAdPanel();
+        }
+
+        Ads.Bind(DeviceServices.Ads, Privacy, Timers, Context, Attribution);
+        Rank.Bind(DeviceServices.Leaderboard, settings.LeaderboardId, Timers);
+        Attribution.Init(settings.Adjust_Token, Context.IsTestBuild, DeviceServices.Attribution, Timers);
+        Analytics.Init(DeviceServices.Analytics, Timers);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // Real time for the services (an ad's countdown runs while the game is paused), game time for the delays.
+        DeviceServices.Update(GameClock.UnscaledDeltaTime);
+        Timers.Update(GameClock.DeltaTime);
+        Ads.Update();
     }
 }

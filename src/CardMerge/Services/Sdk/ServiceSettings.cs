@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Net;
+using System.Text.Json;
+using CardMerge.Engine.Diagnostics;
+
+namespace CardMerge.Services.Sdk;
+
+/// <summary>
+/// The deployment settings of the outside services: the attribution app token, the ad SDK key and ad-unit
+/// ids, the attribution tokens of the ad display events, the consent lookup's two addresses and the
+/// leaderboard id. Read from "ServiceSettings.json" beside the program. Keys and tokens are never logged:
+/// <see cref="ToString"/> only says whether each is set.
+/// </summary>
+public sealed record ServiceSettings
+{
+    /// <summary>Address of the settings file in the assets folder.</summary>
+    public const string Address = "ServiceSettings.json";
+
+    /// <summary>Longest settings text accepted; the real one is well under a kilobyte.</summary>
+    public const int MaxTextLength = 64 * 1024;
+
+    /// <summary>Longest value of one setting.</summary>
+    public const int MaxValueLength = 2048;
+
+    /// <summary>Time allowed for each consent request when the file gives none.</summary>
+    public const float DefaultConsentTimeoutSeconds = 15f;
+
+    /// <summary>App token of the attribution account.</summary>
+    public string Adjust_Token { get; init; } = "";
+
+    /// <summary>SDK key of the ad-mediation service.</summary>
+    public string MaxAdKey { get; init; } = "";
+
+    /// <summary>Rewarded ad-unit id (the one in use).</summary>
+    public string Android_videoAdId { get; init; } = "";
+
+    /// <summary>Interstitial ad-unit id (the one in use).</summary>
+    public string Android_interAdId { get; init; } = "";
+
+    /// <summary>Rewarded ad-unit id of the other phone platform; handed on and not used.</summary>
+    public string IOS_videoAdId { get; init; } = "";
+
+    /// <summary>Interstitial ad-unit id of the other phone platform; handed on and not used.</summary>
+    public string IOS_interAdId { get; init; } = "";
+
+    /// <summary>Attribution token sent when a rewarded video is displayed.</summary>
+    public string RewardVideoShowToken { get; init; } = "";
+
+    /// <summary>Attribution token sent when an interstitial is displayed.</summary>
+    public string InterAdShowToken { get; init; } = "";
+
+    /// <summary>Root address of the IPv4-echo service; empty leaves the consent lookup without one.</summary>
+    public string IpEchoUrl { get; init; } = "";
+
+    /// <summary>Base address of the geolocation service ("json/ADDRESS?lang=zh-CN" is appended).</summary>
+    public string GeolocationUrl { get; init; } = "";
+
+    /// <summary>Seconds allowed for each consent request.</summary>
+    public float ConsentTimeoutSeconds { get; init; } = DefaultConsentTimeoutSeconds;
+
+    /// <summary>
+    /// A location text ("COUNTRY|REGION") that stands in for the web lookup, for builds that must not ask
+    /// the web services (a desktop development build); null asks them.
+    /// </summary>
+    public string? ConsentLocation { get; init; }
+
+    /// <summary>Id of the leaderboard.</summary>
+    public string LeaderboardId { get; init; } = "";
+
+    /// <summary>
+    /// Reads the settings text. A missing or malformed text gives empty settings (the services then run
+    /// without keys, and the consent lookup ends undecided) and a warning. A value of the wrong kind, too
+    /// long, or an address that is neither https nor a loopback http address keeps its default and is
+    /// reported; unknown members are ignored.
+    /// </summary>
+    public static ServiceSettings Parse(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            PlatformLog.Warning("service settings are missing; the outside services run without keys");
+            return new ServiceSettings();
+        }
+
+        if (json.Length > MaxTextLength)
+        {
+            PlatformLog.Warning("service settings are " + json.Length.ToString(CultureInfo.InvariantCulture)
+                + " characters long (limit " + MaxTextLength.ToString(CultureInfo.InvariantCulture) + "); ignored");
+            return new ServiceSettings();
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                PlatformLog.Warning("service settings are not a JSON object; ignored");
+                return new ServiceSettings();
+            }
+
+            return FromObject(doc.RootElement);
+        }
+        catch (JsonException e)
+        {
+            PlatformLog.Warning("service settings are not valid JSON (" + e.Message + "); ignored");
+            return new ServiceSettings();
+        }
+    }
+
+    /// <summary>
+    /// True for an absolute https address with a host, or an http address of this machine (the tests' own
+    /// servers): the consent decision must not rest on a reply anyone on the way could have written.
+    /// </summary>
+    public static bool IsAllowedServiceAddress(string? address)
+    {
+        if (string.IsNullOrEmpty(address) || address.Length > MaxValueLength
+            || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || string.IsNullOrEmpty(uri.Host)
+            || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
+        {
+            return false;
+        }
+
+        return uri.Scheme == Uri.UriSchemeHttps
+            || (uri.Scheme == Uri.UriSchemeHttp && (uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip))));
+    }
+
+    /// <inheritdoc/>
+    public override string ToString() =>
+        "attribution token " + SetOrMissing(Adjust_Token) + ", ad key " + SetOrMissing(MaxAdKey)
+        + ", rewarded unit " + SetOrMissing(Android_videoAdId) + ", interstitial unit " + SetOrMissing(Android_interAdId)
+        + ", consent " + (ConsentLocation != null ? "fixed location" : "lookup " + SetOrMissing(IpEchoUrl) + "/" + SetOrMissing(GeolocationUrl));
+
+    private static string SetOrMissing(string value) => value.Length > 0 ? "set" : "missing";
+
+    private static ServiceSettings FromObject(JsonElement root)
+    {
+        string Text(string name)
+        {
+            if (!root.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
+            {
+                return "";
+            }
+
+            if (value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: <= MaxValueLength } text)
+            {
+                PlatformLog.Warning("service settings: \"" + name + "\" is not a text of at most "
+                    + MaxValueLength.ToString(CultureInfo.InvariantCulture) + " characters; left empty");
+                return "";
+            }
+
+            return text;
+        }
+
+        string Url(string name)
+        {
+            var text = Text(name);
+            if (text.Length > 0 && !IsAllowedServiceAddress(text))
+            {
+                PlatformLog.Warning("service settings: \"" + name + "\" is not an https address without query; left empty");
+                return "";
+            }
+
+            // The reserved domain never resolves: a placeholder there could only fail, so it counts as unset.
+            if (text.Length > 0 && new Uri(text).Host.EndsWith(".invalid", StringComparison.OrdinalIgnoreCase))
+            {
+                PlatformLog.Info("service settings: \"" + name + "\" is a placeholder; the consent lookup has no address");
+                return "";
+            }
+
+            return text;
+        }
+
+        var timeout = DefaultConsentTimeoutSeconds;
+        if (root.TryGetProperty(nameof(ConsentTimeoutSeconds), out var t))
+        {
+            if (t.ValueKind == JsonValueKind.Number && t.TryGetSingle(out var seconds) && seconds is > 0f and <= 300f)
+            {
+                timeout = seconds;
+            }
+            else
+            {
+                PlatformLog.Warning("service settings: \"" + nameof(ConsentTimeoutSeconds) + "\" is not a number of seconds (0-300]; keeping "
+                    + DefaultConsentTimeoutSeconds.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        string? location = null;
+        if (root.TryGetProperty(nameof(ConsentLocation), out var l) && l.ValueKind != JsonValueKind.Null)
+        {
+            location = Text(nameof(ConsentLocation));
+        }
+
+        return new ServiceSettings
+        {
+            Adjust_Token = Text(nameof(Adjust_Token)),
+            MaxAdKey = Text(nameof(MaxAdKey)),
+            Android_videoAdId = Text(nameof(Android_videoAdId)),
+            Android_interAdId = Text(nameof(Android_interAdId)),
+            IOS_videoAdId = Text(nameof(IOS_videoAdId)),
+            IOS_interAdId = Text(nameof(IOS_interAdId)),
+            RewardVideoShowToken = Text(nameof(RewardVideoShowToken)),
+            InterAdShowToken = Text(nameof(InterAdShowToken)),
+            IpEchoUrl = Url(nameof(IpEchoUrl)),
+            GeolocationUrl = Url(nameof(GeolocationUrl)),
+            ConsentTimeoutSeconds = timeout,
+            ConsentLocation = location,
+            LeaderboardId = Text(nameof(LeaderboardId)),
+        };
+    }
+}
