@@ -20,7 +20,8 @@ internal sealed record Options
                                platform (the platform's own scene), window (the bare window),
                                board (a dealt board to play with the mouse),
                                contact (every card value, badge and icon on one sheet),
-                               screens (a message box and a toast in Japanese)
+                               screens (a message box and a toast in Japanese),
+                               ad (the desktop stand-in of a rewarded video)
           --help               show this text
         """;
 
@@ -42,8 +43,11 @@ internal sealed record Options
     /// <summary>--demo name of the dialogs shown in Japanese.</summary>
     public const string ScreensDemo = "screens";
 
+    /// <summary>--demo name of the desktop ad panel.</summary>
+    public const string AdDemo = "ad";
+
     /// <summary>Every --demo name.</summary>
-    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo];
+    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo];
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];

@@ -3,6 +3,8 @@ using CardMerge.Content;
 using CardMerge.Desktop.Demo;
 using CardMerge.Framework.Presentation.UI.Demo;
 using CardMerge.Game.Board.Demo;
+using CardMerge.Services.Sdk.Demo;
+using CardMerge.Engine.Device;
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Audio;
 using CardMerge.Engine.Diagnostics;
@@ -49,6 +51,8 @@ internal static class Program
         using var logFile = LogFile.Attach(dataFolder);
         IOUtil.DataRoot = dataFolder;
         Prefs.Store = new FilePreferenceStore(dataFolder);
+        using var events = new EventLog(dataFolder);
+        DeviceServices.UseDesktop(dataFolder, events);
 
         // A signal asks the frame loop to stop; the game then shuts down on the main thread like any other end.
         using var exit = new ExitSignals(static () => App.ShutDownApplication());
@@ -164,6 +168,13 @@ internal static class Program
             var assets = new AssetDatabase(assetsRoot);
             BoardDemoScene.Register(address => assets.LoadNow<Sprite>(address));
             SceneManager.LoadScene(BoardDemoScene.SceneName, SceneLoadMode.Single);
+            return host;
+        }
+
+        if (options.Demo == Options.AdDemo)
+        {
+            SdkDemoScene.Register();
+            SceneManager.LoadScene(SdkDemoScene.SceneName, SceneLoadMode.Single);
             return host;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardMerge.Content.Builder;
 using CardMerge.Engine;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
@@ -84,6 +85,11 @@ public static class LaunchScene
     private static void Build(SceneInstance scene, LaunchSettings settings)
     {
         _ = scene;
+        if (settings.Assets != null)
+        {
+            ScreenTemplates.RegisterAll(settings.Assets);
+        }
+
         var root = new SceneObject(RootName);
         root.AddComponent<App>().m_Assets = settings.Assets;
 
@@ -106,7 +112,7 @@ public static class LaunchScene
         Add<UIComponent>(root);
         Add<EffectComponent>(root);
         Add<MobileApiComponent>(root);
-        Add<SDKComponent>(root);
+        Add<SDKComponent>(root).m_ServiceSettingsTextAsset = settings.Assets?.LoadNow<string>(ServiceSettings.Address);
         Add<ProcedureComponent>(root);
 
         AddBackground();
