@@ -7,7 +7,7 @@ using CardMerge.Framework.Presentation.UI.Forms;
 
 namespace CardMerge.Content.Dialogs;
 
-/// <summary>The small dialogs the framework itself opens: the message box, the toast, the loading cover and the idle guide overlay.</summary>
+/// <summary>The small dialogs the framework itself opens: the message box, the toast and the loading cover.</summary>
 public sealed class DialogTemplates : ITemplateFamily
 {
     private static readonly Color Ink = Color.FromHex(0x3B4A6B);
@@ -17,7 +17,6 @@ public sealed class DialogTemplates : ITemplateFamily
     {
         registry.Form<MessageForm>("MessageForm", MessageForm);
         registry.Form<FloatForm>("FloatForm", FloatForm);
-        registry.Form<GuideForm>("GuideForm", GuideForm);
         registry.Form<LoadingForm>("LoadingForm", LoadingForm);
     }
 
@@ -52,8 +51,6 @@ public sealed class DialogTemplates : ITemplateFamily
         Ui.Text(floatGo, "TxtContent", string.Empty, 44, 0, 0, 840, 120, Color.White);
         return root;
     }
-
-    private static SceneObject GuideForm() => Ui.Form<GuideForm>("GuideForm");
 
     private static SceneObject LoadingForm()
     {
