@@ -21,7 +21,8 @@ internal sealed record Options
                                board (a dealt board to play with the mouse),
                                contact (every card value, badge and icon on one sheet),
                                screens (a message box and a toast in Japanese),
-                               ad (the desktop stand-in of a rewarded video)
+                               ad (the desktop stand-in of a rewarded video),
+                               guide (a tutorial step with its finger and tip)
           --help               show this text
         """;
 
@@ -46,8 +47,11 @@ internal sealed record Options
     /// <summary>--demo name of the desktop ad panel.</summary>
     public const string AdDemo = "ad";
 
+    /// <summary>--demo name of the tutorial overlay.</summary>
+    public const string GuideDemo = "guide";
+
     /// <summary>Every --demo name.</summary>
-    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo];
+    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo, GuideDemo];
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];

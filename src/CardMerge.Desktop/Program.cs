@@ -3,6 +3,7 @@ using CardMerge.Content;
 using CardMerge.Desktop.Demo;
 using CardMerge.Framework.Presentation.UI.Demo;
 using CardMerge.Game.Board.Demo;
+using CardMerge.Game.Guide.Demo;
 using CardMerge.Services.Sdk.Demo;
 using CardMerge.Engine.Device;
 using CardMerge.Engine.Assets;
@@ -175,6 +176,13 @@ internal static class Program
         {
             SdkDemoScene.Register();
             SceneManager.LoadScene(SdkDemoScene.SceneName, SceneLoadMode.Single);
+            return host;
+        }
+
+        if (options.Demo == Options.GuideDemo)
+        {
+            GuideDemoScene.Register(new AssetDatabase(assetsRoot));
+            SceneManager.LoadScene(GuideDemoScene.Name, SceneLoadMode.Single);
             return host;
         }
 

@@ -4,6 +4,7 @@ using CardMerge.Engine;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Guide;
 
 namespace CardMerge.Content.Guide;
 

@@ -5,6 +5,7 @@ using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI.Forms;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Game.Guide;
 
 namespace CardMerge.Framework.Presentation.UI;
 
