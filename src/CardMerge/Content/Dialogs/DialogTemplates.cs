@@ -7,7 +7,7 @@ using CardMerge.Framework.Presentation.UI.Forms;
 
 namespace CardMerge.Content.Dialogs;
 
-/// <summary>The small dialogs the framework itself opens: the message box, the toast and the loading cover.</summary>
+/// <summary>The small dialogs the framework itself opens: the message box and the toast.</summary>
 public sealed class DialogTemplates : ITemplateFamily
 {
     private static readonly Color Ink = Color.FromHex(0x3B4A6B);
@@ -17,7 +17,6 @@ public sealed class DialogTemplates : ITemplateFamily
     {
         registry.Form<MessageForm>("MessageForm", MessageForm);
         registry.Form<FloatForm>("FloatForm", FloatForm);
-        registry.Form<LoadingForm>("LoadingForm", LoadingForm);
     }
 
     private static SceneObject MessageForm()
@@ -49,18 +48,6 @@ public sealed class DialogTemplates : ITemplateFamily
         var floatGo = Ui.Node(holder, "Float", 0, 0, 900, 140).Fadable();
         Ui.Image(floatGo, "Bg", "Ui/pill_dark.png").Stretch().Tint(Color.FromHex(0x2D3A5A).WithAlpha(0.85f)).NoRaycast();
         Ui.Text(floatGo, "TxtContent", string.Empty, 44, 0, 0, 840, 120, Color.White);
-        return root;
-    }
-
-    private static SceneObject LoadingForm()
-    {
-        var root = Ui.Form<LoadingForm>("LoadingForm");
-        Ui.Panel(root, "Bg", Color.FromHex(0xEAF0F8)).Stretch();
-        Ui.Image(root, "Logo", "Ui/logo.png", 0, 260, 420, 420).NoRaycast();
-        Ui.LocalText(root, "TxtTips", "CheckVersion.Tips", 40, 0, -160, 900, 120, Ink);
-        var bar = Ui.Image(root, "Progress", "Ui/bar_bg.png", 0, -360, 760, 56).NoRaycast();
-        Ui.Image(bar, "Fill", "Ui/bar_fill_blue.png").Stretch().NoRaycast();
-        Ui.LocalText(root, "TxtLoading", "Loading.AssetLoading", 40, 0, -450, 900, 80, Ink);
         return root;
     }
 }

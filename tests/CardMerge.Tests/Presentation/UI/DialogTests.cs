@@ -3,6 +3,7 @@ using CardMerge.Engine.Ui;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Framework.Presentation.UI.Forms;
+using CardMerge.Screens.Prompts;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
 

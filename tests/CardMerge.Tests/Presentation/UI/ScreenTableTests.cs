@@ -11,8 +11,8 @@ public sealed class ScreenTableTests : ScreenTestBase
     /// <summary>Rows whose screens have not been built yet; take a form out when its template lands.</summary>
     private static readonly HashSet<int> ScreensToCome =
     [
-        105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 119, 120, 121, 122, 124, 125, 126, 128, 129,
-        130, 131, 132, 133, 135, 136, 137, 138, 139, 140, 141, 142, 143, 144, 145, 146,
+        107, 108, 109, 110, 111, 112, 113, 114, 116, 117, 119, 120, 121, 122, 124, 125, 126, 128, 129,
+        130, 131, 132, 133, 135, 136, 138, 139, 140, 141, 142, 143, 144, 145, 146,
     ];
 
     /// <summary>What a screen's opener passes it, for the screens that need something.</summary>

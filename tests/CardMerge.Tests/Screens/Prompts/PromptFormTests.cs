@@ -1,0 +1,180 @@
+using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Event;
+using CardMerge.Framework.Core.Pool;
+using CardMerge.Framework.Presentation.Localization;
+using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Data;
+using CardMerge.Screens.Prompts;
+using CardMerge.Tests.Presentation.UI;
+
+namespace CardMerge.Tests.Screens.Prompts;
+
+public sealed class PromptFormTests : ScreenTestBase, IDisposable
+{
+    private readonly CommonEvent m_Bus = new();
+    private readonly List<string> m_Calls = [];
+    private readonly UserDataManager m_Player = new() { Now = () => new DateTime(2031, 3, 9, 22, 0, 0) };
+
+    public PromptFormTests()
+    {
+        UseGameScreens();
+        UIServices.CommonEvent = m_Bus;
+        UIServices.UserData = m_Player;
+        UIServices.Localization = new LocalizationService(
+            () => new Dictionary<string, string>(StringComparer.Ordinal) { ["Loading.AssetLoading"] = "Loading ", ["CheckVersion.Tips"] = "Tip!" },
+            () => false);
+        PromptCalls.LogEvent = key => m_Calls.Add(key);
+        PromptCalls.LogEventWith = (key, name, value) => m_Calls.Add(key + " " + name + "=" + value);
+        PromptCalls.JumpToReview = () => m_Calls.Add("store");
+        PromptCalls.OpenUrl = url => m_Calls.Add("url " + url);
+        PromptCalls.Quit = () => m_Calls.Add("quit");
+    }
+
+    void IDisposable.Dispose()
+    {
+        PromptCalls.Reset();
+        Dispose();
+    }
+
+    private void Click(UIFormBase form, string button)
+    {
+        Host.Click(form.Owner.FindDescendant(button)!);
+        Wait(0.3f);
+    }
+
+    private LoadingForm OpenLoading()
+    {
+        UI.OpenUIForm(Constant.UIForm.LoadingForm);
+        Host.Step(2);
+        return Open<LoadingForm>(Constant.UIForm.LoadingForm);
+    }
+
+    [Fact]
+    public void The_loading_screen_follows_the_preload_progress_and_closes_when_the_game_is_ready()
+    {
+        var loading = OpenLoading();
+        Assert.Equal("Tip!", loading.Tip);
+
+        m_Bus.Dispatch(SysEventId.PreloadUpdate, new BaseParams { FloatParam1 = 42.4f });
+        Assert.Equal("Loading 42%", loading.Tip);
+        Assert.Equal(42.4f, loading.Progress, 3);
+
+        m_Bus.Dispatch(SysEventId.PreloadUpdate, new BaseParams { FloatParam1 = 100f });
+        Assert.Equal("Loading 100%", loading.Tip);
+
+        m_Bus.Dispatch(SysEventId.CloseCheckVersionUI);
+        Host.Step();
+        Assert.False(UI.IsExists(Constant.UIForm.LoadingForm));
+    }
+
+    [Fact]
+    public void The_loading_screen_listens_from_creation_to_destruction()
+    {
+        var loading = OpenLoading();
+        Assert.Equal(1, m_Bus.ListenerCount(SysEventId.PreloadUpdate));
+        Assert.Equal(1, m_Bus.ListenerCount(SysEventId.CloseCheckVersionUI));
+
+        Engine.Scene.SceneObject.Destroy(loading.Owner);
+        Host.Step();
+
+        foreach (var id in new[] { SysEventId.CheckVersionBeginDownload, SysEventId.CheckVersionDownloadUpdate, SysEventId.PreloadBegin, SysEventId.PreloadUpdate, SysEventId.CloseCheckVersionUI })
+        {
+            Assert.Equal(0, m_Bus.ListenerCount(id));
+        }
+    }
+
+    [Fact]
+    public void A_download_of_no_bytes_leaves_the_bar_where_it_was()
+    {
+        var loading = OpenLoading();
+
+        m_Bus.Dispatch(SysEventId.CheckVersionDownloadUpdate, new BaseParams { IntParam1 = 1, IntParam2 = 3 });
+
+        Assert.Equal(0f, loading.Progress);
+    }
+
+    [Fact]
+    public void Accepting_the_policy_writes_the_consent_and_the_screen_is_not_due_again()
+    {
+        Assert.True(PolicyForm.OpenIfDue(UI, "DE|Germany"));
+        Host.Step(2);
+        var policy = Open<PolicyForm>(Constant.UIForm.PolicyForm);
+        Assert.Equal("DE", policy.countryCode);
+        Wait(0.4f);
+
+        Click(policy, "enterBtn");
+
+        Assert.Equal(PolicyForm.Agree, Prefs.GetInt(PolicyForm.PrivacyStateKey, 2));
+        Assert.Equal(1, Prefs.GetInt(Constant.Storage.AgreePolicy));
+        Assert.False(UI.IsExists(Constant.UIForm.PolicyForm));
+        Assert.Equal(["PPpage_show", "PPpage_success"], m_Calls);
+        Assert.False(PolicyForm.OpenIfDue(UI));
+    }
+
+    [Fact]
+    public void Leaving_from_the_policy_writes_nothing_and_quits()
+    {
+        PolicyForm.OpenIfDue(UI);
+        Host.Step(2);
+        Wait(0.4f);
+
+        Click(Open<PolicyForm>(Constant.UIForm.PolicyForm), "exitBtn");
+
+        Assert.False(Prefs.HasKey(PolicyForm.PrivacyStateKey));
+        Assert.False(Prefs.HasKey(Constant.Storage.AgreePolicy));
+        Assert.Contains("quit", m_Calls);
+    }
+
+    [Theory]
+    [InlineData("https://cardmerge.app/terms", true)]
+    [InlineData("http://cardmerge.app/terms", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void Only_https_pages_are_handed_to_the_browser(string url, bool safe) => Assert.Equal(safe, PromptCalls.IsSafeUrl(url));
+
+    [Theory]
+    [InlineData("BtnNotNow", 2, false, "not")]
+    [InlineData("BtnClose", 2, false, "close")]
+    [InlineData("BtnRateFiveStar", 3, true, "ab")]
+    public void The_rating_prompt_closes_both_prompts_and_runs_the_review_callback_once(string button, int countAfter, bool reviewed, string which)
+    {
+        m_Player.ShowReviewFormCount = 3;
+        var closed = 0;
+        UI.OpenUIForm(Constant.UIForm.ReviewForm, onClose: () => closed++);
+        Host.Step(2);
+        Wait(0.4f);
+        Assert.Equal("2031-03-09", m_Player.NatureDay);
+
+        Click(Open<ReviewForm>(Constant.UIForm.ReviewForm), "BtnLike");
+        Host.Step(2);
+        Wait(0.4f);
+        Click(Open<RateFiveStarForm>(Constant.UIForm.RateFiveStarForm), button);
+
+        Assert.Equal(countAfter, m_Player.ShowReviewFormCount);
+        Assert.Equal(reviewed, m_Player.HadReview);
+        Assert.Equal(reviewed, m_Calls.Contains("store"));
+        Assert.Contains("ratealert_2_click which=" + which, m_Calls);
+        Assert.False(UI.IsExists(Constant.UIForm.RateFiveStarForm));
+        Assert.False(UI.IsExists(Constant.UIForm.ReviewForm));
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void Declining_the_review_breaks_the_heart_ignores_clicks_and_then_closes()
+    {
+        UI.OpenUIForm(Constant.UIForm.ReviewForm);
+        Host.Step(2);
+        Wait(0.4f);
+        var review = Open<ReviewForm>(Constant.UIForm.ReviewForm);
+
+        Click(review, "BtnNotReally");
+        Assert.True(m_Player.HadReview);
+        Assert.True(review.IsClosing);
+        Click(review, "BtnLike");
+        Assert.False(UI.IsExists(Constant.UIForm.RateFiveStarForm));
+
+        Wait(ReviewForm.BreakSeconds + 0.4f);
+        Assert.False(UI.IsExists(Constant.UIForm.ReviewForm));
+    }
+}
