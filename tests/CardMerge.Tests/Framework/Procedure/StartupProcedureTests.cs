@@ -17,8 +17,6 @@ namespace CardMerge.Tests.Framework.Procedure;
 public sealed class StartupProcedureTests : AppTestBase
 {
     // Until the guide and background forms exist, asking for them is logged and nothing opens.
-    private static readonly string[] s_MissingForms = ["134对应的UI窗体不存在", "120对应的UI窗体不存在"];
-
     private readonly List<string> _progress = [];
 
     [Fact]
@@ -49,7 +47,8 @@ public sealed class StartupProcedureTests : AppTestBase
 
         // Whether or not the first forms exist yet, entering the game fails nothing else and stays put.
         Host.Step(60);
-        Assert.Empty(Lines(LogLevel.Error).Except(s_MissingForms));
+        // Screens that are not built yet are reported missing by the screen service; nothing else may fail.
+        Assert.DoesNotContain(Lines(LogLevel.Error), l => !l.EndsWith("对应的UI窗体不存在", StringComparison.Ordinal));
         Assert.Equal(ProcedureState.EnterGame, GameApp.Procedure.CurrProcedureState);
     }
 

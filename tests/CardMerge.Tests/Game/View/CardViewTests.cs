@@ -5,6 +5,7 @@ using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Game.Board;
 using CardMerge.Game.Data;
+using CardMerge.Game.Config;
 
 namespace CardMerge.Tests.Game.View;
 
@@ -100,6 +101,8 @@ public class CardViewTests : BoardViewFixture
     [Fact]
     public void MergeCollectsBothBadgesLowerFirst()
     {
+        // The line that follows the move is drawn at random; a fixed draw keeps it from merging too.
+        using var _ = GameRandom.Use(new Random(5));
         Deal("2:D | 2:S | 8 | 16");
 
         Host.Drag(CardAt(1, 0).Owner, Board.ColumnObject(0));

@@ -11,9 +11,13 @@ public sealed class ScreenTableTests : ScreenTestBase
     /// <summary>Rows whose screens have not been built yet; take a form out when its template lands.</summary>
     private static readonly HashSet<int> ScreensToCome =
     [
-        107, 108, 109, 110, 111, 112, 113, 114, 116, 117, 119, 120, 121, 122, 124, 125, 126, 128, 129,
+        108, 109, 110, 111, 112, 113, 114, 116, 117, 119, 121, 122, 124, 125, 126, 128, 129,
         130, 131, 132, 133, 135, 136, 138, 139, 140, 141, 142, 143, 144, 145, 146,
     ];
+
+    // Screens that need the whole application (player record, board, resources) to open: the launch
+    // journeys open them through the real start-up instead.
+    private static readonly HashSet<int> OpenedByJourneys = [107, 120];
 
     /// <summary>What a screen's opener passes it, for the screens that need something.</summary>
     private static object? UserDataFor(int formId) => formId switch
@@ -26,7 +30,7 @@ public sealed class ScreenTableTests : ScreenTestBase
     public static TheoryData<int> BuiltForms()
     {
         var data = new TheoryData<int>();
-        foreach (var row in TableFiles.Rows<Sys_UIFormEntity>("Sys_UIForm").Where(r => !ScreensToCome.Contains(r.Id)))
+        foreach (var row in TableFiles.Rows<Sys_UIFormEntity>("Sys_UIForm").Where(r => !ScreensToCome.Contains(r.Id) && !OpenedByJourneys.Contains(r.Id)))
         {
             data.Add(row.Id);
         }

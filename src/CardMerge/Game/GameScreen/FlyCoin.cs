@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace CardMerge.Game.GameScreen;
+
+/// <summary>The payload of a reward flight (event 110): what flies, how much is credited, from where and to where.</summary>
+public sealed class FlyCoin
+{
+    /// <summary>Object template of a flying coin.</summary>
+    public const int CoinPrefabId = 116;
+
+    /// <summary>Object template of flying experience.</summary>
+    public const int ExpPrefabId = 117;
+
+    /// <summary>The object template of the flying icon: <see cref="CoinPrefabId"/> or <see cref="ExpPrefabId"/>.</summary>
+    public int PrefabId { get; set; }
+
+    /// <summary>The amount credited.</summary>
+    public int Count { get; set; }
+
+    /// <summary>World position where the flight starts.</summary>
+    public Vector3 Start { get; set; }
+
+    /// <summary>World position where it lands; unset for the coin counter of the open screen.</summary>
+    public Vector3? End { get; set; }
+
+    /// <summary>Runs when the flight has been credited; may be unset.</summary>
+    public Action? OnComplete { get; set; }
+}

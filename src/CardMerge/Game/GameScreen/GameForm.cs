@@ -1,0 +1,736 @@
+using System.Globalization;
+using System.Numerics;
+using CardMerge.Engine;
+using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Input;
+using CardMerge.Engine.Motion;
+using CardMerge.Engine.Motion.Shortcuts;
+using CardMerge.Engine.Rendering;
+using CardMerge.Engine.Scene;
+using CardMerge.Engine.Timing;
+using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
+using CardMerge.Framework.Core.Utils;
+using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Board;
+using CardMerge.Game.Board.Rules;
+using CardMerge.Game.Config;
+using CardMerge.Game.Data;
+
+namespace CardMerge.Game.GameScreen;
+
+/// <summary>
+/// The game screen (form 107): the board and the header around it (coins, level, the round's score with
+/// today's best and the best ever, the round goal, star and diamond counters), the rocket prop and the
+/// buttons. It runs the round: it scores merges, settles coin changes, ends the round on the game-over event
+/// and starts the next round, or switches mode, by closing, dealing and opening again. The instance lives in
+/// the screen pool while closed, so its handler of the new-game event (added once) always belongs to it.
+/// </summary>
+public sealed partial class GameForm : UIFormBase
+{
+    /// <summary>Path of the board's container (its rectangle is the play area).</summary>
+    public const string BoardPath = "Board";
+
+    /// <summary>Path of the coin counter anchor.</summary>
+    public const string CoinPath = "Top/CoinRt";
+
+    /// <summary>Path of the round's score label.</summary>
+    public const string CurrentScorePath = "Top/Score/_CurrentScoreText";
+
+    /// <summary>Path of the best-score panel, hidden in a challenge.</summary>
+    public const string BestBgPath = "Top/_BestBg";
+
+    /// <summary>Path of today's best label.</summary>
+    public const string TodayBestPath = "Top/_BestBg/Today/_TodayBestScoreText";
+
+    /// <summary>Path of the best-ever label.</summary>
+    public const string HistoryBestPath = "Top/_BestBg/Best/_HistoryBestScoreText";
+
+    /// <summary>Path of the level number; its parent shows the level badge.</summary>
+    public const string LevelPath = "Top/Level/_LevelText";
+
+    /// <summary>Path of the diamond counter anchor.</summary>
+    public const string DiamondPath = "Top/_DiamondRt";
+
+    /// <summary>Path of the star holder; its child "Star" shows the round's star.</summary>
+    public const string StarPath = "Top/_StarRt";
+
+    /// <summary>Path of the button that shows the best score to beat.</summary>
+    public const string TargetScorePath = "Top/_targetScoreBg";
+
+    /// <summary>Path of the next card goal chip.</summary>
+    public const string CardGoalPath = "Top/CardGoal";
+
+    /// <summary>Path of the challenge-goal banner.</summary>
+    public const string ChallengeGoalPath = "_TargetChallengeGoal";
+
+    /// <summary>Path of the message that no equal cards remain.</summary>
+    public const string TipPath = "_Tip";
+
+    /// <summary>Path of the layer of the screen's effects.</summary>
+    public const string FxRootPath = "fxRoot";
+
+    /// <summary>The level badge picture ({0} the level's flag).</summary>
+    public const string LevelPictureAddress = "Level/LEVEL_{0}.png";
+
+    /// <summary>The platform log line of a new best ever.</summary>
+    public const string HistoryBestLog = "达到历史最高分！";
+
+    private const float ScoreCountTime = 0.2f;
+    private const float CoinCountTime = 0.8f;
+    private const int TodayBestColor = 0xFEAEFF;
+    private const int HistoryBestColor = 0xF7FFAE;
+    private const float TipInTime = 0.2f;
+    private const float TipHoldTime = 1.5f;
+    private const float TipOutTime = 0.8f;
+    private const float ChallengeGoalScale = 1.5f;
+    private const float ChallengeGoalWait = 1f;
+    private const float ChallengeGoalFly = 1f;
+    private const float CelebrateFlyAt = 2.5f;
+    private const float CelebrateFlyTime = 0.3f;
+    private const float CelebratePulseAt = 2.75f;
+    private const float PulseTime = 0.1f;
+    private const int NewJourneyLevel = 4;
+
+    private static readonly Color ScoreWhite = Color.White;
+
+    // Each copy of the template has its own: a copied one would point back at the template's screen.
+    [NotCloned]
+    private readonly GameBoardContext _context;
+    [NotCloned]
+    private readonly GameBoardFeedback _feedback;
+
+    private CardMgr? _cardMgr;
+    private Label? _CurrentScoreText;
+    private Label? _TodayBestScoreText;
+    private Label? _HistoryBestScoreText;
+    private Label? _LevelText;
+    private Label? _CoinText;
+    private Label? _GoalText;
+    private Label? _ScoreText;
+    private Label? _CardGoalText;
+    private SceneObject? _BestBg;
+    private SceneObject? _CoinRt;
+    private SceneObject? _StarRt;
+    private SceneObject? _DiamondRt;
+    private SceneObject? _targetScoreBg;
+    private SceneObject? _CardGoal;
+    private SceneObject? _TargetChallengeGoal;
+    private CanvasGroup? _Tip;
+    private SceneObject? _fxRoot;
+    private GameDataEntity _config = null!;
+    private BigInteger _CurrentScore;
+    private int _CurrentLevel;
+    private bool _IsTodayBestScore;
+    private bool _IsHistoryBestScore;
+    private bool _isGameOver;
+    private bool _targetScoreBound;
+
+    /// <summary>A screen whose board will be wired to the game's services.</summary>
+    public GameForm()
+    {
+        _context = new GameBoardContext(this);
+        _feedback = new GameBoardFeedback(this);
+    }
+
+    /// <summary>The board, once the screen has started.</summary>
+    public CardMgr? _CardMgr => _cardMgr;
+
+    /// <summary>The game configuration with the round's unsaved state.</summary>
+    public GameDataEntity Config => _config;
+
+    /// <summary>The round's score as the screen counts it.</summary>
+    public BigInteger CurrentScore => _CurrentScore;
+
+    /// <summary>The round's score has passed today's best since this opening.</summary>
+    public bool IsTodayBestScore => _IsTodayBestScore;
+
+    /// <summary>The round's score has passed the best ever since this opening (and was celebrated).</summary>
+    public bool IsHistoryBestScore => _IsHistoryBestScore;
+
+    /// <summary>The layer of the screen's effects.</summary>
+    public SceneObject? fxRoot => _fxRoot;
+
+    /// <summary>The area the beginner tutorials highlight.</summary>
+    public SceneObject? guideMask { get; private set; }
+
+    /// <summary>The area the rocket tutorial highlights.</summary>
+    public SceneObject? guidePropMask { get; private set; }
+
+    /// <summary>Shows or hides the star collected in this round.</summary>
+    public bool HadStar
+    {
+        set => _StarRt?.Find("Star")?.SetActive(value);
+    }
+
+    /// <summary>The round is a daily challenge; the best-score panel shows only outside one.</summary>
+    public bool IsChallengeMode
+    {
+        get => GameDataEntity.IsChallengeMode;
+        set
+        {
+            GameDataEntity.IsChallengeMode = value;
+            _BestBg?.SetActive(!value);
+            _DiamondRt?.SetActive(value);
+        }
+    }
+
+    /// <summary>The level shown in the badge, with the badge picture of its row.</summary>
+    public int CurrentLevel
+    {
+        get => _CurrentLevel;
+        set
+        {
+            _CurrentLevel = value;
+            if (_LevelText == null)
+            {
+                return;
+            }
+
+            _LevelText.Text = value.ToString(CultureInfo.InvariantCulture);
+            var row = App.DataTable?.LevelDBModel.Get(value);
+            if (row == null || _LevelText.Owner.Parent?.GetComponent<Image>() is not { } badge)
+            {
+                return;
+            }
+
+            var address = string.Format(CultureInfo.InvariantCulture, LevelPictureAddress, row.LevelFlag);
+            if (LoadSprite(address) is { } sprite)
+            {
+                badge.Sprite = sprite;
+            }
+        }
+    }
+
+    /// <summary>The open tutorial overlay, when it can run scripts.</summary>
+    internal static IGuideSession? Guide => App.UI?.GetForm<UIFormBase>(Constant.UIForm.GuideForm) as IGuideSession;
+
+    /// <summary>A tutorial script is running.</summary>
+    internal static bool IsGuiding => Guide is { IsGuiding: true };
+
+    private static UserDataEntity Record => App.Data.UserDataEntity;
+
+    /// <summary>
+    /// Adds a merge's points to the round's score, raises today's best and the best ever outside a
+    /// challenge, and counts the labels; the first new best ever of an opening is celebrated unless
+    /// <paramref name="ignoreHistoryBestScoreAni"/> (the merge that reaches a card goal) or a tutorial runs.
+    /// </summary>
+    public void AddSocre(uint value, bool ignoreHistoryBestScoreAni)
+    {
+        var old = _CurrentScore;
+        _CurrentScore += value;
+        var record = Record;
+        record.CurrentScore = old;
+        var change = record.AddScore(value, IsChallengeMode);
+        record.CurrentScore = _CurrentScore;
+
+        if ((change & BestScoreChange.TodayBest) != 0)
+        {
+            CountLabel(_TodayBestScoreText, old, _CurrentScore);
+            Paint(TodayBestColor, _TodayBestScoreText, _CurrentScoreText);
+            _IsTodayBestScore = true;
+        }
+
+        if ((change & BestScoreChange.HistoryBest) != 0)
+        {
+            PlatformLog.Info(HistoryBestLog);
+            CountLabel(_HistoryBestScoreText, old, _CurrentScore);
+            Paint(HistoryBestColor, _HistoryBestScoreText, _TodayBestScoreText, _CurrentScoreText);
+            if (!_IsHistoryBestScore && !ignoreHistoryBestScoreAni && !IsGuiding)
+            {
+                _IsHistoryBestScore = true;
+                Celebrate();
+            }
+        }
+
+        CountLabel(_CurrentScoreText, old, _CurrentScore);
+    }
+
+    /// <summary>Shows for a moment the message that no equal cards remain.</summary>
+    public void NoSameCard()
+    {
+        if (_Tip == null)
+        {
+            return;
+        }
+
+        Tweens.Kill(_Tip.Owner);
+        _Tip.Alpha = 0f;
+        Tweens.Sequence()
+            .Then(_Tip.FadeTo(1f, TipInTime))
+            .Wait(TipHoldTime)
+            .Then(_Tip.FadeTo(0f, TipOutTime))
+            .WithTarget(_Tip.Owner);
+    }
+
+    /// <summary>
+    /// Shows the round goal: the diamond target in a challenge, otherwise the card-goal screen for the next
+    /// card goal, or the best score to beat once every card goal is reached.
+    /// </summary>
+    public void ShowGoal()
+    {
+        if (IsChallengeMode)
+        {
+            ShowChallengeGoal();
+            LogRoundStart("daily_challenge");
+            return;
+        }
+
+        var goal = Record.GetCurrCardGoalNumIdx();
+        ShowCardGoalChip(goal);
+        if (goal != -1)
+        {
+            App.UI.OpenUIForm(Constant.UIForm.CardGoalForm, goal, null, OpenNewJourneyForm);
+            LogRoundStart(GameDataEntity.GetNumStr(goal) ?? string.Empty);
+            return;
+        }
+
+        if (_targetScoreBg != null)
+        {
+            _targetScoreBg.SetActive(true);
+            if (_ScoreText != null)
+            {
+                _ScoreText.Text = GameUtil.NumChange(Record.HistoryBestScore);
+            }
+
+            _targetScoreBound = true;
+        }
+
+        LogRoundStart("high");
+    }
+
+    /// <summary>
+    /// The end of the round (event 201, also the card-goal screen's close): the cards fall, the screen closes
+    /// and the result screen opens. A round ends once: a second call before the next opening does nothing.
+    /// </summary>
+    public void GameOver()
+    {
+        if (_isGameOver)
+        {
+            PlatformLog.Warning("GameForm: the round has ended already");
+            return;
+        }
+
+        _isGameOver = true;
+        App.Audio.StopBGM();
+        isPlaying = true;
+        var record = Record;
+        if (!IsChallengeMode)
+        {
+            record.NormalChallengesCompleteCount++;
+            FallAndClose();
+            return;
+        }
+
+        record.DailyChallengesCompleteCount++;
+        if (GameDataEntity._DiamondCount < GameDataEntity._NeedDiamondCount)
+        {
+            App.UI.OpenUIForm(Constant.UIForm.ChallengeFailForm, null, null, FallAndClose);
+            return;
+        }
+
+        FallAndClose();
+    }
+
+    /// <summary>Loads a picture at once from the assets folder; null when there is none.</summary>
+    internal static Sprite? LoadSprite(string address)
+    {
+        var assets = App.Resource?.Assets;
+        return assets != null && assets.Exists(address) ? assets.LoadNow<Sprite>(address) : null;
+    }
+
+    /// <inheritdoc/>
+    protected override void PlayOpenAudio()
+    {
+        // The game screen opens without a sound.
+    }
+
+    /// <inheritdoc/>
+    protected override void RegisterEvents()
+    {
+        // Heard while the screen waits closed in the pool: the next round starts from the result screens.
+        Register(Constant.EventId.NewGame, OnNewGame);
+        Register(Constant.EventId.MaterialChange, OnMaterialChange);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        BindWidgets();
+        _config = UIServices.GameData ??= new GameDataEntity();
+        IsChallengeMode = false;
+
+        if (Require(BoardPath) is { } container)
+        {
+            var skin = CardSkin.FromRecord(() => App.Data.UserDataEntity, LoadSprite);
+            _cardMgr = CardMgr.Create(container, new BoardRules(_config, _context), _feedback, skin);
+        }
+
+        IReadOnlyList<IReadOnlyList<CardEntry>>? layout = null;
+        if (!Record.finishInitGuide && Guide is { } guide && guide.StartBeginnerTutorial())
+        {
+            layout = guide.Layout;
+        }
+
+        _cardMgr?.Init(layout);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        Init();
+        Subscribe(true);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnClose()
+    {
+        base.OnClose();
+        Subscribe(false);
+    }
+
+    /// <inheritdoc/>
+    protected override void OpenAnimationComplete()
+    {
+        base.OpenAnimationComplete();
+        if (_CoinRt != null)
+        {
+            GameDataEntity.CoinTargetPos = _CoinRt.Position;
+        }
+
+        _config.gameState = GameState.Gaming;
+        RocketEntrance();
+        if (!IsGuiding)
+        {
+            ShowGoal();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (App.IsTestBuild && InputState.GetKeyDown(Key.A))
+        {
+            App.UI.OpenUIForm(Constant.UIForm.StarResultForm);
+        }
+
+        TickDrawIcon(GameClock.DeltaTime);
+    }
+
+    private static void Paint(int hex, params Label?[] labels)
+    {
+        var color = Color.FromHex(hex);
+        foreach (var label in labels)
+        {
+            label?.Color = color;
+        }
+    }
+
+    private static void CountLabel(Label? label, BigInteger from, BigInteger to)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        label.Text = GameUtil.NumChange(from);
+        GameUtil.ValueTo(from, v => label.Text = GameUtil.NumChange(v), to, ScoreCountTime);
+    }
+
+    private static void LogRoundStart(string which) => App.Ad.LogEvent("Game_Start", "which", which);
+
+    private void BindWidgets()
+    {
+        _CurrentScoreText = Require<Label>(CurrentScorePath);
+        _TodayBestScoreText = Require<Label>(TodayBestPath);
+        _HistoryBestScoreText = Require<Label>(HistoryBestPath);
+        _LevelText = Require<Label>(LevelPath);
+        _CoinRt = Require(CoinPath);
+        _CoinText = Require<Label>(CoinPath + "/_CoinText");
+        _BestBg = Require(BestBgPath);
+        _StarRt = Require(StarPath);
+        _DiamondRt = Require(DiamondPath);
+        _GoalText = Require<Label>(DiamondPath + "/_GoalText");
+        _targetScoreBg = Require(TargetScorePath);
+        _ScoreText = Require<Label>(TargetScorePath + "/_ScoreText");
+        _CardGoal = Require(CardGoalPath);
+        _CardGoalText = Require<Label>(CardGoalPath + "/Value");
+        _TargetChallengeGoal = Require(ChallengeGoalPath);
+        _Tip = Require<CanvasGroup>(TipPath);
+        _fxRoot = Require(FxRootPath);
+        guideMask = Require("guideMask");
+        guidePropMask = Require("guidePropMask");
+        BindProps();
+    }
+
+    private void Subscribe(bool on)
+    {
+        var bus = App.Event.commonEvent;
+        (ushort Id, Framework.Core.Event.CommonEvent.OnActionHandler Handler)[] table =
+        [
+            (Constant.EventId.CoinChange, OnCoinChange),
+            (Constant.EventId.HorBoom, OnHorBoom),
+            (Constant.EventId.ContinueGame, OnContinueGame),
+            (Constant.EventId.GetRocket, OnGetRocket),
+            (Constant.EventId.GetCardAddtion, OnGetCardAddtion),
+            (Constant.EventId.ChangeGameModeToChallenge, OnChangeGameModeToChallenge),
+            (Constant.EventId.GameOver, OnGameOver),
+            (Constant.EventId.OnCloseDrawForm, OnDrawFormClose),
+            (Constant.EventId.AddLineCompleted, OnAddLine),
+            (Constant.EventId.MargeAllCardCompleted, OnMagreAllCardCompleted),
+        ];
+        foreach (var (id, handler) in table)
+        {
+            if (on)
+            {
+                bus.AddEventListener(id, handler);
+            }
+            else
+            {
+                bus.RemoveEventListener(id, handler);
+            }
+        }
+    }
+
+    /// <summary>Every opening: the header from the record, the round's flags, the music and the review flag.</summary>
+    private void Init()
+    {
+        var record = Record;
+        _PropFinger?.SetActive(false);
+        Paint(0xFFFFFF, _CurrentScoreText, _TodayBestScoreText, _HistoryBestScoreText);
+        if (_CoinText != null)
+        {
+            _CoinText.Text = record.Coin.ToString(CultureInfo.InvariantCulture);
+        }
+
+        SetText(_TodayBestScoreText, GameUtil.NumChange(record.TodayBestScore));
+        SetText(_HistoryBestScoreText, GameUtil.NumChange(record.HistoryBestScore));
+        SetText(_CurrentScoreText, GameUtil.NumChange(record.CurrentScore));
+        _IsTodayBestScore = false;
+        _IsHistoryBestScore = false;
+        _isGameOver = false;
+        RocketCount = record.RocketCount;
+        var levels = App.DataTable?.LevelDBModel.GetList().Count ?? record.Level;
+        CurrentLevel = Math.Max(1, Math.Min(record.Level, levels));
+        _CurrentScore = record.CurrentScore;
+        HadStar = record.HadStar;
+        record.IsFirstBuyRocket = true;
+
+        _TargetChallengeGoal?.SetActive(false);
+        _targetScoreBg?.SetActive(false);
+        _targetScoreBound = false;
+        _CardGoal?.SetActive(false);
+        UpdateGoalText();
+        App.Audio.PlayBGM(Constant.Audio.bgm);
+        if (_RocketGroup != null)
+        {
+            _RocketGroup.Alpha = 0f;
+        }
+
+        SetBtnDrawActive(false);
+
+        _config.needOpenReviewForm = false;
+        if (!App.Data.UserData.IsFirstDayOpenApp
+            && record.NormalChallengesCompleteCount + record.DailyChallengesCompleteCount == 1)
+        {
+            _config.needOpenReviewForm = true;
+        }
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private void UpdateGoalText() => SetText(_GoalText, string.Format(
+        CultureInfo.InvariantCulture,
+        "{0}/{1}",
+        Math.Min(GameDataEntity._DiamondCount, GameDataEntity._NeedDiamondCount),
+        GameDataEntity._NeedDiamondCount));
+
+    private void ShowCardGoalChip(int goal)
+    {
+        if (_CardGoal == null)
+        {
+            return;
+        }
+
+        _CardGoal.SetActive(goal != -1);
+        SetText(_CardGoalText, GameDataEntity.GetNumStr(goal) ?? string.Empty);
+    }
+
+    private void ShowChallengeGoal()
+    {
+        if (_TargetChallengeGoal?.Rect is not { } banner)
+        {
+            return;
+        }
+
+        var goal = _TargetChallengeGoal;
+        Tweens.Kill(goal);
+        var restingScale = Vector3.One;
+        goal.LocalScale = restingScale * ChallengeGoalScale;
+        banner.AnchoredPosition = Vector2.Zero;
+        goal.SetActive(true);
+        var target = _DiamondRt?.Position ?? goal.Position;
+        Tweens.Sequence()
+            .Wait(ChallengeGoalWait)
+            .Then(goal.MoveTo(target, ChallengeGoalFly).WithEase(EaseType.Linear))
+            .With(goal.ScaleTo(restingScale, ChallengeGoalFly).WithEase(EaseType.Linear))
+            .WithTarget(goal);
+    }
+
+    /// <summary>The click bound to the best-score button: it hides itself and may open the new-journey screen.</summary>
+    private void CloseTargetScoreBg()
+    {
+        _targetScoreBound = false;
+        _targetScoreBg?.SetActive(false);
+        OpenNewJourneyForm();
+    }
+
+    private void OpenNewJourneyForm()
+    {
+        var record = Record;
+        if (record.Level > NewJourneyLevel && !record.hadShowNewJourney)
+        {
+            record.hadShowNewJourney = true;
+            App.UI.OpenUIForm(Constant.UIForm.NewJourneyForm);
+            record.Save();
+        }
+    }
+
+    private void Celebrate()
+    {
+        App.Effect.PlayEffect(Constant.EffectId.HightScore, Vector3.Zero, default, _fxRoot, "animation", onComplete: effect =>
+        {
+            if (effect == null || _CurrentScoreText == null)
+            {
+                return;
+            }
+
+            var score = _CurrentScoreText.Owner;
+            Tweens.Sequence()
+                .Wait(CelebrateFlyAt)
+                .Then(effect.MoveTo(score.Position, CelebrateFlyTime))
+                .With(effect.ScaleTo(0f, CelebrateFlyTime))
+                .CallAt(CelebratePulseAt, () =>
+                {
+                    Pulse(score, 1.5f);
+                    App.Audio.PlayAudio(Constant.Audio.up_level);
+                })
+                .WithTarget(effect);
+        });
+        App.Audio.PlayAudio(Constant.Audio.new_high_score);
+    }
+
+    private static void Pulse(SceneObject o, float scale)
+    {
+        Tweens.Kill(o);
+        o.LocalScale = Vector3.One;
+        Tweens.Sequence().Then(o.ScaleTo(scale, PulseTime)).Then(o.ScaleTo(1f, PulseTime)).WithTarget(o);
+    }
+
+    private void FallAndClose()
+    {
+        if (_cardMgr == null)
+        {
+            Close(false, () => App.UI.OpenUIForm(Constant.UIForm.ResultForm));
+            return;
+        }
+
+        _cardMgr.GameOver(() => Close(false, () => App.UI.OpenUIForm(Constant.UIForm.ResultForm)));
+    }
+
+    private void OnCoinChange(object? args)
+    {
+        if (args is not CoinChange change)
+        {
+            PlatformLog.Warning("CoinChange without a CoinChange payload: " + args);
+            return;
+        }
+
+        var applied = change.EndValue >= 0;
+        change.OnComplete?.Invoke(applied);
+        if (!applied)
+        {
+            App.UI.OpenUIForm(Constant.UIForm.FreeCoinForm);
+            return;
+        }
+
+        Record.Coin = change.EndValue;
+        if (_CoinText != null)
+        {
+            Tweens.Kill(_CoinText.Owner);
+            _CoinText.CountTo(change.StartValue, change.EndValue, CoinCountTime, "f0");
+        }
+    }
+
+    private void OnContinueGame(object? args)
+    {
+        _config.gameState = GameState.Gaming;
+        _cardMgr?.ContinueGame();
+    }
+
+    private void OnGameOver(object? args) => GameOver();
+
+    private void OnNewGame(object? args)
+    {
+        IsChallengeMode = false;
+        _config.gameState = GameState.GamePause;
+        IReadOnlyList<IReadOnlyList<CardEntry>>? layout = null;
+        var record = Record;
+        if (!record.IsRocketPropUnlock && record.Level > 2 && Guide is { } guide && guide.StartRocketTutorial())
+        {
+            layout = guide.Layout;
+            App.UI.OpenUIForm(Constant.UIForm.UnlockPropForm, _RocketGroup?.Owner.Position);
+        }
+
+        Reopen(layout);
+    }
+
+    private void OnChangeGameModeToChallenge(object? args)
+    {
+        if (args is not ChallengeData data)
+        {
+            PlatformLog.Warning("ChangeGameModeToChallenge without ChallengeData: " + args);
+            return;
+        }
+
+        IsChallengeMode = data.IsChallengeMode;
+        if (data.IsChallengeMode)
+        {
+            GameDataEntity._DiamondCount = 0;
+            var row = App.DataTable?.DiamondGoalDBModel.Get(data.DateTime.DayOfYear);
+            if (row == null)
+            {
+                PlatformLog.Error("DiamondGoal has no row for day " + data.DateTime.DayOfYear.ToString(CultureInfo.InvariantCulture));
+            }
+
+            GameDataEntity._NeedDiamondCount = row?.Goal ?? 0;
+            UpdateGoalText();
+        }
+
+        _config.gameState = GameState.GamePause;
+        Reopen(null);
+    }
+
+    /// <summary>Closes the screen (a closed one still runs the step after its close time), deals and opens again.</summary>
+    private void Reopen(IReadOnlyList<IReadOnlyList<CardEntry>>? layout) => Close(false, () =>
+    {
+        _cardMgr?.ReStartGame(layout);
+        App.UI.OpenUIForm(Constant.UIForm.GameForm);
+    });
+
+    private void OnMaterialChange(object? args)
+    {
+        if (args != null)
+        {
+            _cardMgr?.OnMaterialChange(args);
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Ui;
+using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Config;
+using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
+using CardMerge.Tests.Framework.App;
+using GameApp = CardMerge.Framework.Core.Root.App;
+
+namespace CardMerge.Tests.Game.GameScreen;
+
+/// <summary>The game screen in the real launch scene: coin settlement, best scores and the rocket prop.</summary>
+public sealed class GameFormTests : AppTestBase
+{
+    private static UserDataEntity Record => GameApp.Data.UserDataEntity;
+
+    [Theory]
+    [InlineData(50, 80, true, 80)]
+    [InlineData(50, 0, true, 0)]
+    [InlineData(50, -1, false, 50)]
+    public void ACoinChangeReportsToItsSenderFirstThenStoresTheCoinsOrOpensTheFreeCoinOffer(int start, int end, bool applied, int coins)
+    {
+        var form = Launch();
+        Record.Coin = start;
+        var reports = new List<(bool Ok, int CoinsThen)>();
+
+        GameApp.Event.commonEvent.Dispatch(Constant.EventId.CoinChange, new CoinChange
+        {
+            StartValue = start,
+            EndValue = end,
+            OnComplete = ok => reports.Add((ok, Record.Coin)),
+        });
+        Host.RunFor(1);
+
+        Assert.Equal([(applied, start)], reports);
+        Assert.Equal(coins, Record.Coin);
+        if (applied)
+        {
+            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(form, GameForm.CoinPath + "/_CoinText"));
+        }
+
+        Assert.Equal(applied ? 0 : 1, Lines(LogLevel.Error).Count(l => l == "126" + UIManager.NoRowLog));
+    }
+
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, false, false, false)]
+    public void AScorePastTheBestsRaisesThemOutsideAChallengeAndCelebratesOnce(bool challenge, bool goalMerge, bool bestsRaised, bool celebrated)
+    {
+        var form = Launch();
+        Record.TodayBestScore = 10;
+        Record.HistoryBestScore = 20;
+        form.IsChallengeMode = challenge;
+
+        form.AddSocre(30, goalMerge);
+        form.AddSocre(40, goalMerge);
+        Host.RunFor(0.5);
+
+        Assert.Equal(70, (int)Record.CurrentScore);
+        Assert.Equal("70", Text(form, GameForm.CurrentScorePath));
+        Assert.Equal(bestsRaised ? 70 : 10, (int)Record.TodayBestScore);
+        Assert.Equal(bestsRaised ? 70 : 20, (int)Record.HistoryBestScore);
+        Assert.Equal(bestsRaised, Record.IsTodayBestScore);
+        Assert.Equal(bestsRaised, Record.IsHistoryBestScore);
+        if (bestsRaised)
+        {
+            Assert.Equal("70", Text(form, GameForm.HistoryBestPath));
+        }
+
+        Assert.Equal(celebrated, form.IsHistoryBestScore);
+    }
+
+    [Fact]
+    public void TheLockedRocketTakesNoClickAndTheUnlockedOneSelectsAndDeselectsWithoutFiring()
+    {
+        var form = Launch();
+        var armed = 0;
+        GameApp.Event.commonEvent.AddEventListener(Constant.EventId.OpenRocketProp, _ => armed++);
+        Assert.Equal("2", Text(form, "Rocket/Count/_RocketCountText"));
+
+        Click(form, GameForm.RocketButtonPath);
+        Assert.False(form.IsSelectHorBoom);
+
+        form.SetRocketPropState(false);
+        Click(form, GameForm.RocketButtonPath);
+        Assert.True(form.IsSelectHorBoom);
+        Click(form, GameForm.RocketButtonPath);
+        Assert.False(form.IsSelectHorBoom);
+        Assert.Equal(1, armed);
+
+        // A fired rocket spends one from the record and the prop shows what is left.
+        form._CardMgr!.Feedback.SpendRocket();
+        form._CardMgr.Feedback.SpendRocket();
+        Assert.Equal(0, Record.RocketCount);
+        Assert.Equal("+", Text(form, "Rocket/Count/_RocketCountText"));
+
+        Click(form, GameForm.RocketButtonPath);
+        Assert.False(form.IsSelectHorBoom);
+        Assert.Contains("116" + UIManager.NoRowLog, Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ARevivedRoundPlaysOnAndAnEndedRoundEndsOnce()
+    {
+        var form = Launch();
+        form.Config.gameState = GameState.GameOver;
+        GameApp.Event.commonEvent.Dispatch(Constant.EventId.ContinueGame);
+        Assert.Equal(GameState.Gaming, form.Config.gameState);
+
+        GameApp.Event.commonEvent.Dispatch(Constant.EventId.GameOver);
+        GameApp.Event.commonEvent.Dispatch(Constant.EventId.GameOver);
+
+        Assert.Equal(1, Record.NormalChallengesCompleteCount);
+        Assert.True(form.isPlaying);
+    }
+
+    [Fact]
+    public void TheNewGameEventClosesTheScreenDealsAFreshRoundAndOpensItAgain()
+    {
+        var form = Launch();
+        form.AddSocre(64, false);
+        Record.RocketCount = 0;
+
+        GameApp.Event.commonEvent.Dispatch(Constant.EventId.NewGame);
+        Assert.True(Host.RunUntil(() => form.Config.gameState == GameState.Gaming && GameApp.UI.IsExists(Constant.UIForm.GameForm), 5));
+
+        Assert.Same(form, GameApp.UI.GetForm<GameForm>(Constant.UIForm.GameForm));
+        Assert.Equal(0, (int)Record.CurrentScore);
+        Assert.Equal("0", Text(form, GameForm.CurrentScorePath));
+        Assert.Equal(2, Record.RocketCount);
+        Assert.Equal(8, Enumerable.Range(0, 4).Sum(c => form._CardMgr!.Rules.Board[c].Count));
+        Assert.Equal(64, (int)Record.HistoryBestScore);
+    }
+
+    [Fact]
+    public void TheBackgroundShowsTheChosenPictureAndSwapsItOnChangeBg()
+    {
+        Launch();
+        var background = GameApp.UI.GetForm<BackgroundForm>(Constant.UIForm.BackgroundForm)!;
+        var image = background.Owner.Find(BackgroundForm.ImagePath)!.GetComponent<Image>()!;
+        Assert.Equal("GameBg/bg1.png", BackgroundForm.Address(Record.SelectBgID));
+        Assert.NotNull(image.Sprite);
+
+        var other = GameApp.Resource.Assets!.LoadNow<CardMerge.Engine.Rendering.Sprite>(BackgroundForm.Address(5))!;
+        GameApp.Event.commonEvent.Dispatch(Constant.EventId.ChangeBg, other);
+
+        Assert.Same(other, image.Sprite);
+    }
+
+    private GameForm Launch()
+    {
+        UIServices.Reset();
+        GameDataEntity.ResetRoundState();
+        StartLaunchScene();
+        GameForm? form = null;
+        Assert.True(Host.RunUntil(
+            () => (form = GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming,
+            10));
+        return form!;
+    }
+
+    private void Click(GameForm form, string path)
+    {
+        Host.Click(form.Owner.Find(path)!);
+        Host.RunFor(0.3);
+    }
+
+    private static string Text(GameForm form, string path) => form.Owner.Find(path)!.GetComponent<Label>()!.Text;
+}
