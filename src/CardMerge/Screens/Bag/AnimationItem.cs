@@ -3,6 +3,7 @@ using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
 
 namespace CardMerge.Screens.Bag;
 

@@ -1,3 +1,5 @@
+using CardMerge.Game.GameScreen;
+
 namespace CardMerge.Screens.Bag;
 
 /// <summary>

@@ -6,6 +6,7 @@ using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Bag;
 using CardMerge.Tests.Presentation.UI;
 

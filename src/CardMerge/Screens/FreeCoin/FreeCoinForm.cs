@@ -1,0 +1,70 @@
+using System.Numerics;
+using CardMerge.Engine.Scene;
+using CardMerge.Framework.Presentation.UI;
+using CardMerge.Screens.Reward;
+
+namespace CardMerge.Screens.FreeCoin;
+
+/// <summary>
+/// The free-coin offer, opened when a spend would leave the coins below zero: 100 coins for a rewarded video.
+/// Every opening ends with exactly one "offer closed" event, which lets the revive countdown go on.
+/// </summary>
+public sealed class FreeCoinForm : UIFormBase
+{
+    /// <summary>The coins of a claim.</summary>
+    public const int RewardCoins = 100;
+
+    private bool m_ClosedSent;
+
+    /// <inheritdoc/>
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        isPlaying = false;
+        m_ClosedSent = false;
+        EndRound.Log("FreeCoin_Alert_Show");
+    }
+
+    /// <inheritdoc/>
+    protected override void OnClose()
+    {
+        base.OnClose();
+        if (!m_ClosedSent)
+        {
+            m_ClosedSent = true;
+            EndRound.Send(EndRoundEvents.OnCloseAddCoinForm);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnBtnClick(SceneObject go)
+    {
+        base.OnBtnClick(go);
+        if (isPlaying)
+        {
+            return;
+        }
+
+        switch (go.Name)
+        {
+            case "BtnClose":
+                Close();
+                break;
+            case "BtnClaim":
+                EndRound.ShowVideo("freecoin", OnReward);
+                break;
+        }
+    }
+
+    private void OnReward()
+    {
+        if (isPlaying || !Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        isPlaying = true;
+        EndRound.Log("FreeCoin_Alert_Claim");
+        EndRound.Fly(RewardIds.Coin, RewardCoins, Vector3.Zero, null, () => Close(false, () => isPlaying = false));
+    }
+}
