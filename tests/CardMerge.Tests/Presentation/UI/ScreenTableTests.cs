@@ -11,8 +11,7 @@ public sealed class ScreenTableTests : ScreenTestBase
     /// <summary>Rows whose screens have not been built yet; take a form out when its template lands.</summary>
     private static readonly HashSet<int> ScreensToCome =
     [
-        108, 109, 110, 111, 112, 113, 114, 116, 117, 119, 121, 122, 124, 125, 126, 128, 129,
-        130, 131, 132, 133, 135, 136, 138, 139, 140, 141, 142, 143, 144, 145, 146,
+        114, 116, 117, 119, 129, 130, 135, 136, 140, 143, 145,
     ];
 
     // Screens that need the whole application (player record, board, resources) to open: the launch

@@ -1,0 +1,107 @@
+using System.Numerics;
+using CardMerge.Engine.Motion;
+using CardMerge.Engine.Motion.Shortcuts;
+using CardMerge.Engine.Scene;
+using CardMerge.Engine.Ui;
+using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Board;
+using CardMerge.Game.Config;
+
+namespace CardMerge.Screens.Goals;
+
+/// <summary>
+/// The card goal of the round (form 111), shown when a normal round starts: the game waits while it shows and
+/// goes back to the state it had, whatever that was, when it closes.
+/// </summary>
+public sealed class CardGoalForm : UIFormBase
+{
+    /// <summary>The sound of the announcement.</summary>
+    public const int SoundShowGoal = 126;
+
+    /// <summary>Seconds of the panel's own close.</summary>
+    public const float PanelCloseTime = 0.2f;
+
+    private Label? _TxtTip;
+    private CardBase? _Card;
+    private CanvasGroup? _CanvasGroup;
+    private GameState _PrevGameState;
+
+    /// <inheritdoc/>
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        _TxtTip = Require<Label>("Panel/TxtTip");
+        _CanvasGroup = Require<CanvasGroup>("Panel");
+        if (Require("Panel/CardHolder") is { } holder)
+        {
+            _Card = CardBase.Create<CardBase>(holder, CardSkin.FromRecord(() => GoalServices.Record, GoalServices.LoadSprite));
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        var numIdx = userData is int idx ? idx : Math.Max(0, GoalServices.Record.GetCurrCardGoalNumIdx());
+        if (_TxtTip != null)
+        {
+            _TxtTip.Text = GoalServices.Text("CardGoalForm.tip", GameDataEntity.GetNumStr(numIdx) ?? string.Empty);
+        }
+
+        _Card?.Init(null, numIdx);
+        if (UIServices.GameData is { } game)
+        {
+            _PrevGameState = game.gameState;
+            game.gameState = GameState.GamePause;
+        }
+
+        if (_CanvasGroup != null)
+        {
+            _CanvasGroup.Alpha = 1f;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void PlayOpenAudio() => UIServices.PlayAudio(SoundShowGoal);
+
+    /// <inheritdoc/>
+    protected override void OnBtnClick(SceneObject go)
+    {
+        base.OnBtnClick(go);
+        if (go.Name != "btnClose" || m_IsInCloseAni)
+        {
+            return;
+        }
+
+        m_IsInCloseAni = true;
+        _CanvasGroup?.KillTweens();
+        if (m_FormTween != null)
+        {
+            Tweens.Kill(m_FormTween);
+            m_FormTween.ScaleTo(new Vector3(0.8f), PanelCloseTime);
+        }
+
+        if (_CanvasGroup == null)
+        {
+            m_IsInCloseAni = false;
+            Close(true);
+            return;
+        }
+
+        _CanvasGroup.FadeTo(0f, PanelCloseTime).OnComplete(() =>
+        {
+            m_IsInCloseAni = false;
+            Close(true);
+        });
+    }
+
+    /// <inheritdoc/>
+    protected override void OnClose()
+    {
+        base.OnClose();
+        if (UIServices.GameData is { } game)
+        {
+            game.gameState = _PrevGameState;
+        }
+    }
+}
