@@ -3,7 +3,7 @@ using System.Numerics;
 namespace CardMerge.Framework.Core.Utils;
 
 /// <summary>Curve points: a parabola between two points and quadratic and cubic Bézier curves.</summary>
-public static class VectorExt
+public static partial class VectorExt
 {
     /// <summary>
     /// The straight line from start to end at t clamped to 0..1, lifted in y by 4·(height·t − height·t²)

@@ -1,0 +1,16 @@
+using CardMerge.Engine.Device;
+
+namespace CardMerge.Framework.Core.Utils;
+
+/// <summary>
+/// Facts about the device. The identifier is the random id of this installation, never a hardware id, so it
+/// says nothing about the machine or its owner and goes away with the install.
+/// </summary>
+public static class DeviceUtil
+{
+    /// <summary>The id of this installation, the same on every run.</summary>
+    public static string DeviceIdentifier => DeviceServices.DeviceInfo.InstallId;
+
+    /// <summary>The device model text.</summary>
+    public static string DeviceModel => DeviceServices.DeviceInfo.DeviceModel;
+}
