@@ -32,7 +32,23 @@ public sealed class AddressTests
     {
         // A download-folder address this build has no folder for; nothing calls the helper that makes it.
         "Assets/Download/UI/UIRes/{0}.png",
+
+        // Ends of addresses joined in code; the fact below builds them in full.
+        "_closed.png",
+        "_open.png",
+        ".png",
     };
+
+    [Fact]
+    public void Addresses_joined_in_code_exist()
+    {
+        var chests = from colour in new[] { "blue", "green", "red" }
+                     from state in new[] { "closed", "open" }
+                     select "Chest/chest_" + colour + "_" + state + ".png";
+        var achievementCards = CardMerge.Game.Config.GameDataEntity.AchieveDict.Keys.Select(i => "achi/card_" + CardMerge.Game.Config.GameDataEntity.GetNumStr(i) + ".png");
+
+        Assert.Equal("", Missing(chests.Concat(achievementCards)));
+    }
 
     private static string Missing(IEnumerable<string> addresses) =>
         string.Join(", ", addresses.Where(a => !File.Exists(Path.Combine(TableFiles.Assets, a))).Distinct(StringComparer.Ordinal));
