@@ -11,7 +11,10 @@ internal static class Program
     {
         PlatformLog.SetConsoleEnabled(false);
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 2000;
+        Console.WriteLine(StartupBenchmark.Run());
         Console.WriteLine(FrameBenchmark.Run(frames));
+        Console.WriteLine(BoardBenchmark.AtRest(frames));
+        Console.WriteLine(BoardBenchmark.MergeChain());
         return 0;
     }
 }
