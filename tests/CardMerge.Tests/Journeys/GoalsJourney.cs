@@ -23,8 +23,9 @@ namespace CardMerge.Tests.Journeys;
 /// <summary>
 /// The goal screens in the running game: the card goal ending a round, daily-goal and achievement claims that
 /// stay claimed across a relaunch, and daily challenges chosen on the calendar and crowned by their result.
-/// The game screen and the end-of-round screens are not part of this build yet, so the journeys stand in for
-/// them: the board reports to the real screen service, and the challenge round's outcome is set directly.
+/// The player has finished the tutorials and has closed the round's goal announcement on the real game screen.
+/// The card-goal journeys play on a board of their own that reports to the real screen service, and the challenge
+/// round's outcome is set directly rather than played.
 /// </summary>
 public sealed class GoalsJourney : AppTestBase
 {
@@ -95,23 +96,18 @@ public sealed class GoalsJourney : AppTestBase
     public void TheGoalAnnouncementPausesTheGameAndGivesBackTheStateItFound(GameState before)
     {
         Launch();
-        var game = new GameDataEntity { gameState = before };
-        UIServices.GameData = game;
-        try
-        {
-            var form = OpenForm<CardGoalForm>(Constant.UIForm.CardGoalForm, _ => true);
-            Assert.Equal(GameState.GamePause, game.gameState);
-            Assert.Contains(_host.VisibleTexts(), t => t.Contains("512", StringComparison.Ordinal));
 
-            _host.Click(form.Owner.Find("Panel/btnClose")!);
-            _host.RunFor(0.5);
-            Assert.False(GameApp.UI.IsExists(Constant.UIForm.CardGoalForm));
-            Assert.Equal(before, game.gameState);
-        }
-        finally
-        {
-            UIServices.GameData = null;
-        }
+        // The round state is the game screen's own.
+        var game = UIServices.GameData!;
+        game.gameState = before;
+        var form = OpenForm<CardGoalForm>(Constant.UIForm.CardGoalForm, _ => true);
+        Assert.Equal(GameState.GamePause, game.gameState);
+        Assert.Contains(_host.VisibleTexts(), t => t.Contains("512", StringComparison.Ordinal));
+
+        _host.Click(form.Owner.Find("Panel/btnClose")!);
+        _host.RunFor(0.5);
+        Assert.False(GameApp.UI.IsExists(Constant.UIForm.CardGoalForm));
+        Assert.Equal(before, game.gameState);
     }
 
     [Fact]
@@ -205,8 +201,7 @@ public sealed class GoalsJourney : AppTestBase
         Assert.Equal(new DateTime(2026, 3, 20), round.DateTime.Date);
         Assert.False(GameApp.UI.IsExists(Constant.UIForm.DailyChallengeForm));
 
-        // The game screen's part: the round needs the day's diamonds, and the player collects them.
-        ChallengeMode.Apply(round);
+        // The game screen has set the round up: it needs the day's diamonds, and the player collects them.
         Assert.True(GameDataEntity.IsChallengeMode);
         Assert.Equal(GameApp.DataTable.DiamondGoalDBModel.Get(round.DateTime.DayOfYear)!.Goal, GameDataEntity._NeedDiamondCount);
         GameDataEntity._DiamondCount = GameDataEntity._NeedDiamondCount;
@@ -230,7 +225,8 @@ public sealed class GoalsJourney : AppTestBase
 
         _host.Click(calendar.Owner.Find("Panel/BtnGo")!);
         _host.Step(30);
-        ChallengeMode.Apply(Assert.Single(_rounds));
+        Assert.Single(_rounds);
+        Assert.True(GameDataEntity.IsChallengeMode);
         Assert.True(GameDataEntity.IsTodayChallenge);
         GameDataEntity._DiamondCount = GameDataEntity._NeedDiamondCount - 1;
 
@@ -278,9 +274,21 @@ public sealed class GoalsJourney : AppTestBase
     private void Launch()
     {
         _host = Host;
+        Store.SetString(UserDataEntity.StorageKey, """{"finishInitGuide":true}""");
         StartLaunchScene();
         Assert.True(_host.RunUntil(() => GameApp.Procedure.CurrProcedureState == ProcedureState.EnterGame, 10));
+        CloseGoalAnnouncement();
         Listen();
+    }
+
+    // The game screen opens after start-up and announces the round's card goal over everything opened before it.
+    private void CloseGoalAnnouncement()
+    {
+        Assert.True(_host.RunUntil(() => GameApp.UI.GetForm<CardGoalForm>(Constant.UIForm.CardGoalForm) != null, 5), "the game screen announced no goal");
+        _host.RunFor(0.5);
+        _host.Click(Form<CardGoalForm>(Constant.UIForm.CardGoalForm).Owner.Find("Panel/btnClose")!);
+        Assert.True(_host.RunUntil(() => !GameApp.UI.IsExists(Constant.UIForm.CardGoalForm), 2));
+        Assert.Equal(GameState.Gaming, UIServices.GameData?.gameState);
     }
 
     // Shuts the application down as the window closing does, then starts it again on a new host and the same store.
@@ -293,6 +301,7 @@ public sealed class GoalsJourney : AppTestBase
         LaunchScene.Load(new LaunchSettings { Assets = RepoAssets() });
         _host.Step();
         Assert.True(_host.RunUntil(() => GameApp.Procedure.CurrProcedureState == ProcedureState.EnterGame, 10));
+        CloseGoalAnnouncement();
         _coins.Clear();
         Listen();
     }
@@ -333,8 +342,9 @@ public sealed class GoalsJourney : AppTestBase
 
     private CardMgr DealBoard(IBoardFeedback feedback, string layout)
     {
+        // Just above the real game screen, so the screens opened for the goal still come over it.
         var canvas = new SceneObject("BoardCanvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().SortingOrder = (GameApp.UI.GetForm<UIFormBase>(Constant.UIForm.GameForm)?.CurrCanvas?.SortingOrder ?? 0) + 1;
         var container = new SceneObject("board", canvas);
         container.AddComponent<UiRect>().SizeDelta = new Vector2(1000f, 1000f);
         var context = new BoardContext { CardGoalNumIdx = GameDataEntity.GetNumIdx("512") };

@@ -701,17 +701,11 @@ public sealed partial class GameForm : UIFormBase
             return;
         }
 
+        // The round state is set where the challenge screens read it back; the property then shows the mode.
+        Screens.Challenge.ChallengeMode.Apply(data);
         IsChallengeMode = data.IsChallengeMode;
         if (data.IsChallengeMode)
         {
-            GameDataEntity._DiamondCount = 0;
-            var row = App.DataTable?.DiamondGoalDBModel.Get(data.DateTime.DayOfYear);
-            if (row == null)
-            {
-                PlatformLog.Error("DiamondGoal has no row for day " + data.DateTime.DayOfYear.ToString(CultureInfo.InvariantCulture));
-            }
-
-            GameDataEntity._NeedDiamondCount = row?.Goal ?? 0;
             UpdateGoalText();
         }
 

@@ -11,6 +11,7 @@ using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
+using CardMerge.Screens.Challenge;
 using CardMerge.Screens.Reward;
 
 namespace CardMerge.Screens.Result;
@@ -20,7 +21,7 @@ namespace CardMerge.Screens.Result;
 /// changes of the chain land here; it grants the round's experience, one level-up screen per level gained, and
 /// hands on to the score screens, which close it.
 /// </summary>
-public sealed class ResultForm : UIFormBase
+public sealed class ResultForm : UIFormBase, IChallengeResultHost
 {
     private readonly CommonEvent.OnActionHandler m_OnCoinChange;
     private Label? levelText;
