@@ -15,7 +15,8 @@ namespace CardMerge.Tests.Journeys;
 /// <summary>
 /// A player's first round, end to end: the real launch scene reaches the game screen through the start-up
 /// procedures, merges are made by dragging cards, the score label counts up, and after a shutdown and a
-/// relaunch on the same preference store the board and the score come back.
+/// relaunch on the same preference store the board and the score come back. A brand-new player starts in the
+/// first tutorial instead; the tutorial journeys play that through.
 /// </summary>
 public sealed class FirstRoundJourney : AppTestBase
 {
@@ -25,7 +26,7 @@ public sealed class FirstRoundJourney : AppTestBase
     [Fact]
     public void MergesByDragScoreAndTheBoardComesBackAfterARelaunch()
     {
-        StoreRecordWithBoard(s_Board);
+        StoreRecordPastTheTutorials(s_Board);
         var form = Launch();
         var board = form._CardMgr!;
         Assert.Equal(s_Board, Columns(board));
@@ -56,8 +57,9 @@ public sealed class FirstRoundJourney : AppTestBase
     }
 
     [Fact]
-    public void AFreshPlayerGetsADealtBoardAndTheHeaderFromTheRecord()
+    public void APlayerWithNoSavedBoardGetsADealtBoardAndTheHeaderFromTheRecord()
     {
+        StoreRecordPastTheTutorials(null);
         var form = Launch();
         var board = form._CardMgr!;
 
@@ -69,7 +71,24 @@ public sealed class FirstRoundJourney : AppTestBase
         Assert.Empty(UnexpectedErrors());
     }
 
-    private GameForm Launch()
+    [Fact]
+    public void ABrandNewPlayerIsDealtTheFirstTutorialThroughTheOverlayAndNoGoalIsAnnounced()
+    {
+        var form = Launch(dismissGoal: false);
+        var guide = GameApp.UI.GetGuideForm()!;
+
+        Assert.True(guide.IsGuiding);
+        Assert.Equal(1, guide.currGuide!.guideID);
+        Assert.Equal([[5, 4, 0], [3, 0], [2, 1], [5, 4, 3]], Columns(form._CardMgr!));
+        Assert.True(Host.RunUntil(() => guide.IsStepShown, 5));
+        Assert.Same(form, guide.m_GameForm);
+        Assert.True(form.guideMask!.ActiveSelf);
+        Assert.False(GameApp.UI.IsExists(Constant.UIForm.CardGoalForm));
+        Assert.Empty(Lines(LogLevel.Error));
+    }
+
+    /// <summary>Starts the game; in a normal round the card-goal announcement is dismissed as a player would.</summary>
+    private GameForm Launch(bool dismissGoal = true)
     {
         GameApp.ResetForTests();
         UIServices.Reset();
@@ -79,15 +98,30 @@ public sealed class FirstRoundJourney : AppTestBase
         Assert.True(Host.RunUntil(
             () => (form = GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming,
             10));
+        if (dismissGoal)
+        {
+            Assert.True(Host.RunUntil(() => GameApp.UI.IsExists(Constant.UIForm.CardGoalForm), 5));
+
+            // Past its open animation, so that the button stands where a click finds it.
+            Host.RunFor(0.5);
+            Host.Click(GameApp.UI.GetForm<UIFormBase>(Constant.UIForm.CardGoalForm)!.Owner.Find("Panel/btnClose")!);
+            Assert.True(Host.RunUntil(() => !GameApp.UI.IsExists(Constant.UIForm.CardGoalForm) && form!.Config.gameState == GameState.Gaming, 5));
+        }
+
         return form!;
     }
 
-    private static void StoreRecordWithBoard(int[][] columns)
+    /// <summary>
+    /// Stores a record that has finished the beginner tutorials, so that the launch plays a normal round (a new
+    /// player's first round is the tutorial), with the saved board or none.
+    /// </summary>
+    private static void StoreRecordPastTheTutorials(int[][]? columns)
     {
         var record = new UserDataEntity();
         record.Init();
         record.Loaded();
-        record.lastCardLst = [.. columns.Select(c => c.Select(n => new UserDataEntity.CardSaveData(n, CardAdditionType.None)).ToList())];
+        record.finishInitGuide = true;
+        record.lastCardLst = columns?.Select(c => c.Select(n => new UserDataEntity.CardSaveData(n, CardAdditionType.None)).ToList()).ToArray();
         RecordStorage.Save(record, UserDataEntity.StorageKey);
     }
 
@@ -99,7 +133,5 @@ public sealed class FirstRoundJourney : AppTestBase
 
     private static string ScoreLabel(GameForm form) => form.Owner.Find(GameForm.CurrentScorePath)!.GetComponent<Label>()!.Text;
 
-    // The effect overlay (125) and the card-goal screen (111) come with their colleagues' screens.
-    private List<string> UnexpectedErrors() =>
-        [.. Lines(LogLevel.Error).Where(l => l is not ("125" + UIManager.NoRowLog) and not ("111" + UIManager.NoRowLog))];
+    private List<string> UnexpectedErrors() => Lines(LogLevel.Error);
 }

@@ -139,13 +139,13 @@ public sealed partial class GameForm
     /// Shows the prop locked or unlocked. The locked prop's button takes no clicks; the rocket tutorial unlocks
     /// the look before it asks for the click.
     /// </summary>
-    public void SetRocketPropState(bool islock)
+    public void SetRocketPropState(bool isLock)
     {
-        _RocketLock?.SetActive(islock);
-        _RocketUnlcok?.SetActive(!islock);
+        _RocketLock?.SetActive(isLock);
+        _RocketUnlcok?.SetActive(!isLock);
         if (_rocketButton != null)
         {
-            _rocketButton.Interactable = !islock;
+            _rocketButton.Interactable = !isLock;
         }
     }
 

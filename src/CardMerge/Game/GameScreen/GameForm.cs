@@ -16,6 +16,7 @@ using CardMerge.Game.Board;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Game.Guide;
 
 namespace CardMerge.Game.GameScreen;
 
@@ -26,7 +27,7 @@ namespace CardMerge.Game.GameScreen;
 /// and starts the next round, or switches mode, by closing, dealing and opening again. The instance lives in
 /// the screen pool while closed, so its handler of the new-game event (added once) always belongs to it.
 /// </summary>
-public sealed partial class GameForm : UIFormBase
+public sealed partial class GameForm : UIFormBase, IGuideGameScreen
 {
     /// <summary>Path of the board's container (its rectangle is the play area).</summary>
     public const string BoardPath = "Board";
@@ -684,13 +685,31 @@ public sealed partial class GameForm : UIFormBase
         _config.gameState = GameState.GamePause;
         IReadOnlyList<IReadOnlyList<CardEntry>>? layout = null;
         var record = Record;
-        if (!record.IsRocketPropUnlock && record.Level > 2 && Guide is { } guide && guide.StartRocketTutorial())
+        if (!record.IsRocketPropUnlock && record.Level > 2 && CanShowUnlockProp() && Guide is { } guide && guide.StartRocketTutorial())
         {
             layout = guide.Layout;
             App.UI.OpenUIForm(Constant.UIForm.UnlockPropForm, _RocketGroup?.Owner.Position);
         }
 
         Reopen(layout);
+    }
+
+    /// <summary>
+    /// The prop-unlock screen can be shown. The rocket tutorial's first step waits for that screen to close and
+    /// shuts the board meanwhile, so without the screen the round would never take a touch: the prop then stays
+    /// locked and the tutorial is offered again at the next round.
+    /// </summary>
+    private static bool CanShowUnlockProp()
+    {
+        var row = UIServices.UIFormRow(Constant.UIForm.UnlockPropForm);
+        var assets = App.Resource?.Assets;
+        if (row != null && assets != null && assets.Exists(UIManager.TemplateAddress(row, UIServices.CurrLanguage)))
+        {
+            return true;
+        }
+
+        PlatformLog.Warning("GameForm: no prop-unlock screen; the rocket tutorial waits for a later round");
+        return false;
     }
 
     private void OnChangeGameModeToChallenge(object? args)

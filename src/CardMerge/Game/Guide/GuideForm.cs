@@ -10,6 +10,7 @@ using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
 
 namespace CardMerge.Game.Guide;
 
@@ -20,7 +21,7 @@ namespace CardMerge.Game.Guide;
 /// everything is hidden and nothing is blocked. The board reads <see cref="TutorialStep"/> and
 /// <see cref="TakeTutorialLine"/>; the game screen starts scripts with <see cref="StartGuide(GameGuideBase?)"/>.
 /// </summary>
-public class GuideForm : UIFormBase
+public class GuideForm : UIFormBase, IGuideSession
 {
     /// <summary>Child path of the dark mask.</summary>
     public const string MaskPath = "m_MaskBg";
@@ -129,6 +130,12 @@ public class GuideForm : UIFormBase
     /// <summary>The touch-through area, once the template is bound.</summary>
     public UiRect? ClickArea => m_CanClickArea;
 
+    /// <inheritdoc/>
+    IReadOnlyList<IReadOnlyList<CardEntry>>? IGuideSession.Layout => TutorialLayout;
+
+    /// <inheritdoc/>
+    BoardTutorialStep? IGuideSession.BoardStep => TutorialStep;
+
     /// <summary>A new script of a tutorial id (1, 2 or 3), or nothing for another id.</summary>
     public static GameGuideBase? CreateGuide(int guideId) => guideId switch
     {
@@ -177,6 +184,15 @@ public class GuideForm : UIFormBase
 
     /// <summary>The running script's next scripted line, or nothing (then the board draws a line as usual).</summary>
     public IReadOnlyList<int>? TakeTutorialLine() => currGuide?.TakeLine();
+
+    /// <inheritdoc/>
+    IReadOnlyList<int>? IGuideSession.TakeLine() => TakeTutorialLine();
+
+    /// <inheritdoc/>
+    bool IGuideSession.StartBeginnerTutorial() => StartGuide(new GameGuideLevel_1());
+
+    /// <inheritdoc/>
+    bool IGuideSession.StartRocketTutorial() => StartGuide(new GameGuideLevel_Rocket());
 
     /// <summary>Runs one step: its start hook, then the display, then its end hook; cb runs one frame after the end.</summary>
     public void StartStep(GuideStep guideStep, Action cb)

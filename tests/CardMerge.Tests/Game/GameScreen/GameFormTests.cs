@@ -39,7 +39,8 @@ public sealed class GameFormTests : AppTestBase
             Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(form, GameForm.CoinPath + "/_CoinText"));
         }
 
-        Assert.Equal(applied ? 0 : 1, Lines(LogLevel.Error).Count(l => l == "126" + UIManager.NoRowLog));
+        Assert.Equal(!applied, GameApp.UI.IsExists(Constant.UIForm.FreeCoinForm));
+        Assert.Empty(Lines(LogLevel.Error));
     }
 
     [Theory]
@@ -123,7 +124,9 @@ public sealed class GameFormTests : AppTestBase
         Record.RocketCount = 0;
 
         GameApp.Event.commonEvent.Dispatch(Constant.EventId.NewGame);
-        Assert.True(Host.RunUntil(() => form.Config.gameState == GameState.Gaming && GameApp.UI.IsExists(Constant.UIForm.GameForm), 5));
+
+        // The reopened round announces its card goal again.
+        DismissGoal(form);
 
         Assert.Same(form, GameApp.UI.GetForm<GameForm>(Constant.UIForm.GameForm));
         Assert.Equal(0, (int)Record.CurrentScore);
@@ -148,16 +151,37 @@ public sealed class GameFormTests : AppTestBase
         Assert.Same(other, image.Sprite);
     }
 
+    /// <summary>
+    /// Starts a normal round and dismisses its card-goal announcement as a player would. The stored record has
+    /// finished the tutorials: a new player's first round is the tutorial, which the tutorial tests cover.
+    /// </summary>
     private GameForm Launch()
     {
         UIServices.Reset();
         GameDataEntity.ResetRoundState();
+        var record = new UserDataEntity();
+        record.Init();
+        record.Loaded();
+        record.finishInitGuide = true;
+        RecordStorage.Save(record, UserDataEntity.StorageKey);
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(
             () => (form = GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming,
             10));
+        DismissGoal(form!);
         return form!;
+    }
+
+    /// <summary>Waits for the round's card-goal announcement and closes it; the round plays on.</summary>
+    private void DismissGoal(GameForm form)
+    {
+        Assert.True(Host.RunUntil(() => GameApp.UI.IsExists(Constant.UIForm.GameForm) && GameApp.UI.IsExists(Constant.UIForm.CardGoalForm), 5));
+
+        // Past its open animation, so that the button stands where a click finds it.
+        Host.RunFor(0.5);
+        Host.Click(GameApp.UI.GetForm<UIFormBase>(Constant.UIForm.CardGoalForm)!.Owner.Find("Panel/btnClose")!);
+        Assert.True(Host.RunUntil(() => !GameApp.UI.IsExists(Constant.UIForm.CardGoalForm) && form.Config.gameState == GameState.Gaming, 5));
     }
 
     private void Click(GameForm form, string path)

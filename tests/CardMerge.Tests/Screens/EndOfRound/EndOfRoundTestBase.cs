@@ -34,6 +34,13 @@ public abstract class EndOfRoundTestBase : AppTestBase
 {
     protected EndOfRoundTestBase()
     {
+        // A round that ends is a normal one: a new player's first round is the tutorial, whose overlay would
+        // cover these screens, so the stored record has finished the tutorials.
+        var record = new UserDataEntity();
+        record.Init();
+        record.Loaded();
+        record.finishInitGuide = true;
+        RecordStorage.Save(record, UserDataEntity.StorageKey);
         StartLaunchScene();
         Host.RunFor(1.5);
         GameDataEntity.ResetRoundState();
