@@ -62,19 +62,32 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        // A busy display server (a virtual one under load, or right after another window closed) can refuse a
+        // connection or a context now and then; a few tries a moment apart ride that out.
+        const int Tries = 3;
+        for (var attempt = 1; ; attempt++)
         {
-            PlatformLog.Error($"Window: cannot open a window: {reason}");
-            return null;
-        }
+            var reason = DisplayProbe.WhyNoDisplay();
+            if (reason == null)
+            {
+                SetTraceLogLevel(TraceLogLevel.Warning);
+                SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+                InitWindow(Math.Max(settings.Width, MinWidth), Math.Max(settings.Height, MinHeight), settings.Title);
+                if (IsWindowReady())
+                {
+                    break;
+                }
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(Math.Max(settings.Width, MinWidth), Math.Max(settings.Height, MinHeight), settings.Title);
-        if (!IsWindowReady())
-        {
-            PlatformLog.Error("Window: could not open a window (is there a display?)");
-            return null;
+                reason = "could not open a window (is there a display?)";
+            }
+
+            if (attempt == Tries)
+            {
+                PlatformLog.Error($"Window: cannot open a window: {reason}");
+                return null;
+            }
+
+            Thread.Sleep(250);
         }
 
         s_IsOpen = true;
