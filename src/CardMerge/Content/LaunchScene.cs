@@ -114,6 +114,7 @@ public static class LaunchScene
         Add<MobileApiComponent>(root);
         Add<SDKComponent>(root).m_ServiceSettingsTextAsset = settings.Assets?.LoadNow<string>(ServiceSettings.Address);
         Add<ProcedureComponent>(root);
+        root.AddComponent<LoadingScreenHost>();
 
         AddBackground();
     }
