@@ -8,6 +8,7 @@ namespace CardMerge.Tests.Journeys;
 /// <summary>
 /// A new player plays the tutorials by pointer input only. The game screen here is a stand-in over the real
 /// board and the real overlay, opened in the start-up order (overlay first, then the game screen).
+/// <see cref="BeginnerTutorialJourney"/> plays the beginner tutorials on the real launch path as well.
 /// </summary>
 public sealed class TutorialJourney : GuideTestBase
 {
@@ -56,6 +57,9 @@ public sealed class TutorialJourney : GuideTestBase
         Assert.Empty(Errors());
     }
 
+    // On the stand-in screen: the real game screen holds the rocket tutorial back until the prop-unlock screen
+    // (form 135) can be shown, because closing that screen is what starts the tutorial, and that screen is not
+    // built yet. Move this journey to the real launch path once it is.
     [Fact]
     public void A_player_above_level_two_fires_the_rocket_in_its_tutorial_and_keeps_the_prop()
     {
