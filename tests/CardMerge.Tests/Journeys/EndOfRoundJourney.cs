@@ -1,47 +1,37 @@
 using CardMerge.Engine.Scene;
-using CardMerge.Game.Board.Rules;
+using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Board;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Revive;
 using CardMerge.Screens.StarChest;
 using CardMerge.Tests.Game;
 using CardMerge.Tests.Screens.EndOfRound;
-using GameApp = CardMerge.Framework.Core.Root.App;
 
 namespace CardMerge.Tests.Journeys;
 
 /// <summary>
-/// From a column of eight to the next round: each kind of revive, then the countdown running out, the game-over
-/// animation, the results and the score screens, with the saved record checked on the way. The board's rules
-/// play the round; this build has no game screen yet, so the journey stands in for its side of the events.
+/// From a column of eight to the next round on the real game screen: the saved board is one move from a column
+/// of eight, a dragged card brings the line that fills it, and the game screen, the revive, the game-over
+/// animation, the results and the score screens answer each other's events, with the saved record checked on
+/// the way.
 /// </summary>
 public sealed class EndOfRoundJourney : EndOfRoundTestBase
 {
-    // Seven cards in the first column: the next line makes it eight.
-    private const string NearFull = "2 4 8 16 32 64 128 | 4 | 8 | 16";
-
-    private BoardRules m_Rules = BoardText.Rules(NearFull);
+    // Seven cards in the last column; a move that merges nothing brings the line that makes it eight.
+    private const string NearFull = "2 4 | 8 | 16 | 1024 2048 4096 8192 16K 32K 64K";
 
     public EndOfRoundJourney()
+        : base(SaveNearFullBoard)
     {
-        var bus = GameApp.Event.commonEvent;
-        bus.AddEventListener(CardMerge.Screens.Reward.EndRoundEvents.ContinueGame, _ =>
-        {
-            m_Rules.ContinueGame();
-            m_Rules.Config.gameState = GameState.Gaming;
-        });
-        bus.AddEventListener(CardMerge.Screens.Reward.EndRoundEvents.GameOver, _ =>
-        {
-            m_Rules.GameOver();
-            GameScreenOpen = false;
-            GameApp.UI.OpenUIForm(Constant.UIForm.WellDoneForm, null, null, () => GameApp.UI.OpenUIForm(Constant.UIForm.ResultForm));
-        });
-        bus.AddEventListener(CardMerge.Screens.Reward.EndRoundEvents.NewGame, _ =>
-        {
-            Record.ClearRoundData();
-            GameScreenOpen = true;
-        });
+        Assert.Equal(7, Board.Rules.Board[3].Count);
+        DismissGoal();
     }
+
+    private static GameForm Game => Form<GameForm>(Constant.UIForm.GameForm);
+
+    private static CardMgr Board => Game._CardMgr ?? throw new InvalidOperationException("the game screen has no board");
 
     [Fact]
     public void EachReviveInTurnThenTheCountdownRunsOutAndTheNextRoundStarts()
@@ -57,7 +47,8 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         Assert.Null(SceneManager.Find("BtnFreeContinueAd"));
         Click("BtnFreeContinue");
         Assert.Equal(1, Revives);
-        Assert.Equal(5, m_Rules.Board[0].Count);
+        Assert.Equal(5, Board.Rules.Board[3].Count);
+        Assert.Equal(GameState.Gaming, Game.Config.gameState);
         Assert.Equal(1, Record.ReviveCountCurrRound);
         Assert.Contains("\"IsFirstGameOver\":false", Store.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
 
@@ -76,6 +67,8 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         Click("BtnContinue");
         Assert.Equal(3, Revives);
         Assert.Equal(100, Record.Coin);
+        Host.RunFor(1);
+        Assert.Equal("100", Text(GameForm.CoinPath + "/_CoinText"));
         Assert.Equal(3, Record.ReviveCountCurrRound);
 
         // The countdown runs out: one game over, and the interstitial the revives earned.
@@ -85,7 +78,12 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         Assert.Equal(3, Revives);
         Assert.Equal(["game_endpage"], Inters);
 
+        // The game screen lets the cards fall and shows the game-over animation, then closes for the results.
+        RunUntil(() => IsOpen(Constant.UIForm.WellDoneForm), "the game-over animation");
+        Assert.Equal(1, Record.NormalChallengesCompleteCount);
         RunUntil(() => IsOpen(Constant.UIForm.ResultForm), "the result screen");
+        Assert.False(IsOpen(Constant.UIForm.GameForm));
+        Assert.False(IsOpen(Constant.UIForm.WellDoneForm));
         RunUntil(() => IsOpen(Constant.UIForm.ScoreResultForm), "the score screen");
         Assert.Equal(10f, Record.CurrentExp);
         Assert.Equal(3, Record.Level);
@@ -101,6 +99,7 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         RunUntil(() => NewGames == 1, "the next round");
         Host.RunFor(1);
         Assert.Equal(1, NewGames);
+        AssertTheNextRoundIsDealt();
         Assert.Equal(105, Record.Coin);
         Assert.Equal(3, GameDataEntity.DontBonusCount);
         Assert.False(IsOpen(Constant.UIForm.ResultForm));
@@ -174,6 +173,7 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         RunUntil(() => NewGames == 1, "the next round");
         Host.RunFor(1);
         Assert.Equal(1, NewGames);
+        AssertTheNextRoundIsDealt();
         Assert.Equal(gold + 5, Record.Coin);
         Assert.False(IsOpen(Constant.UIForm.ResultForm));
         Assert.False(Record.HadStar);
@@ -181,18 +181,52 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         Assert.Empty(Errors());
     }
 
+    // The game screen has opened again on a fresh deal: the round's card goal is announced again.
+    private void AssertTheNextRoundIsDealt()
+    {
+        RunUntil(() => IsOpen(Constant.UIForm.GameForm) && IsOpen(Constant.UIForm.CardGoalForm), "the next round's card goal");
+        Assert.Equal(8, Enumerable.Range(0, 4).Sum(c => Board.Rules.Board[c].Count));
+        Assert.Equal(0, (int)Record.CurrentScore);
+        Assert.Equal(1, Record.NormalChallengesCompleteCount);
+    }
+
     private static string PriceText() =>
         Form<ContinueForm>(Constant.UIForm.ContinueForm).Owner.Find("Panel/After/BtnContinue/TxtCoin")!.GetComponent<CardMerge.Engine.Ui.Label>()!.Text;
 
-    // A fresh near-full board, one line, and the column of eight ends the round: the revive screen opens.
+    private static string Text(string path) => Game.Owner.Find(path)!.GetComponent<CardMerge.Engine.Ui.Label>()!.Text;
+
+    private static void SaveNearFullBoard(UserDataEntity record) =>
+        record.SaveCardLst(BoardText.Layout(NearFull), e => new UserDataEntity.CardSaveData(e.NumIdx, e.Addition));
+
+    // The round's card-goal announcement opens with the game screen; the player closes it and plays.
+    private void DismissGoal()
+    {
+        RunUntil(() => IsOpen(Constant.UIForm.CardGoalForm), "the card goal");
+        Host.RunFor(0.5);
+        Host.Click(Form<UIFormBase>(Constant.UIForm.CardGoalForm).Owner.Find("Panel/btnClose")!);
+        RunUntil(() => !IsOpen(Constant.UIForm.CardGoalForm) && Game.Config.gameState == GameState.Gaming, "the round to start");
+    }
+
+    // The saved near-full board (dealt again from the record after a revive), one dragged card, and the column
+    // of eight ends the round: the game screen opens the revive screen.
     private void EndTheRound()
     {
-        RunUntil(() => !IsOpen(Constant.UIForm.ContinueForm), "the last revive screen to close");
-        m_Rules = BoardText.Rules(NearFull);
-        Assert.NotNull(m_Rules.AddLine());
-        Assert.Equal(TurnEndKind.RoundOver, m_Rules.CompleteLine().Kind);
-        Assert.Equal(8, m_Rules.Board[0].Count);
-        Open(Constant.UIForm.ContinueForm);
+        RunUntil(() => !IsOpen(Constant.UIForm.ContinueForm) && Board.IsIdle && Game.Config.gameState == GameState.Gaming, "the round to play on");
+        if (Board.Rules.Board[3].Count != 7)
+        {
+            SaveNearFullBoard(Record);
+            Board.Init(null);
+            Assert.Equal(7, Board.Rules.Board[3].Count);
+        }
+
+        using (GameRandom.Use(new Random(8)))
+        {
+            Host.Drag(Board.GetCard(0, 1)!.Owner, Board.ColumnObject(1));
+            RunUntil(() => IsOpen(Constant.UIForm.ContinueForm), "the revive screen");
+        }
+
+        Assert.Equal(8, Board.MaxCardRowCount);
+        Assert.Equal(GameState.GameOver, Game.Config.gameState);
         Host.RunFor(0.4);
     }
 }

@@ -27,12 +27,14 @@ public enum AdAnswer
 }
 
 /// <summary>
-/// The real launch scene with every screen template, the reward overlay open, a scripted ad layer, and a small
-/// stand-in for the game screen's side of the events (coin changes while it is open, revive, game over, new round).
+/// The real launch scene with every screen template, the reward overlay open, a scripted ad layer, and counts of
+/// the end-of-round events. The real game screen opens at launch and answers the screens' events (coin changes,
+/// revive, game over, new round), also for the tests that drive one screen alone.
 /// </summary>
 public abstract class EndOfRoundTestBase : AppTestBase
 {
-    protected EndOfRoundTestBase()
+    /// <param name="prepare">Changes the stored record before launch (a saved board, for one).</param>
+    protected EndOfRoundTestBase(Action<UserDataEntity>? prepare = null)
     {
         // A round that ends is a normal one: a new player's first round is the tutorial, whose overlay would
         // cover these screens, so the stored record has finished the tutorials.
@@ -40,6 +42,7 @@ public abstract class EndOfRoundTestBase : AppTestBase
         record.Init();
         record.Loaded();
         record.finishInitGuide = true;
+        prepare?.Invoke(record);
         RecordStorage.Save(record, UserDataEntity.StorageKey);
         StartLaunchScene();
         Host.RunFor(1.5);
@@ -66,7 +69,6 @@ public abstract class EndOfRoundTestBase : AppTestBase
         };
         EndRound.InterPresenter = Inters.Add;
         var bus = GameApp.Event.commonEvent;
-        bus.AddEventListener(EndRoundEvents.CoinChange, OnGameScreenCoinChange);
         bus.AddEventListener(EndRoundEvents.ContinueGame, _ => Revives++);
         bus.AddEventListener(EndRoundEvents.GameOver, _ => GameOvers++);
         bus.AddEventListener(EndRoundEvents.NewGame, _ => NewGames++);
@@ -84,9 +86,6 @@ public abstract class EndOfRoundTestBase : AppTestBase
     protected List<string> Inters { get; } = [];
 
     protected (Action? Reward, Action? Cancel) PendingVideo { get; set; }
-
-    /// <summary>While true the stand-in game screen settles coin changes (it is closed once the round is over).</summary>
-    protected bool GameScreenOpen { get; set; } = true;
 
     protected int Revives { get; private set; }
 
@@ -131,25 +130,5 @@ public abstract class EndOfRoundTestBase : AppTestBase
         EndRound.InterPresenter = null;
         GameDataEntity.ResetRoundState();
         base.CleanUp();
-    }
-
-    // The game screen's rule: the sender hears first whether the coins sufficed, then the balance is stored or the
-    // free-coin offer opens.
-    private void OnGameScreenCoinChange(object? args)
-    {
-        if (!GameScreenOpen || args is not CoinChange change)
-        {
-            return;
-        }
-
-        change.OnComplete?.Invoke(change.EndValue >= 0);
-        if (change.EndValue >= 0)
-        {
-            Record.Coin = change.EndValue;
-        }
-        else
-        {
-            GameApp.UI.OpenUIForm(Constant.UIForm.FreeCoinForm);
-        }
     }
 }

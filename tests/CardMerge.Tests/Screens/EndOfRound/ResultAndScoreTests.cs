@@ -7,8 +7,6 @@ namespace CardMerge.Tests.Screens.EndOfRound;
 
 public sealed class ResultAndScoreTests : EndOfRoundTestBase
 {
-    public ResultAndScoreTests() => GameScreenOpen = false;
-
     [Fact]
     public void TwoLevelUpsShowOneAfterTheOtherBeforeTheScoreScreen()
     {
@@ -49,7 +47,6 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
     [Fact]
     public void TheMultiplierIsPaidOnceForTheVideoAndEndsTheChainOnce()
     {
-        GameScreenOpen = true;
         GameDataEntity.DontBonusCount = 3;
         Record.Coin = 0;
         Ad = AdAnswer.Held;
@@ -74,7 +71,6 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
     [Fact]
     public void TheBonusChestPaysItsVideoOnceEvenWhenClosePressedDuringTheFlight()
     {
-        GameScreenOpen = true;
         Record.Coin = 0;
         Ad = AdAnswer.Held;
         Open(Constant.UIForm.BoxBonusForm);
@@ -95,7 +91,6 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
     [Fact]
     public void TheChallengeScoreScreenOpensTheBonusChestWithoutPayingWhenTheOfferWasShown()
     {
-        GameScreenOpen = true;
         GameDataEntity.DontBonusCount = 3;
         GameDataEntity.IsChallengeMode = true;
         Record.Coin = 10;
@@ -113,7 +108,6 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
     [Fact]
     public void TheFreeCoinOfferPaysAHundredOnceAndAlwaysSaysItClosed()
     {
-        GameScreenOpen = true;
         Record.Coin = 0;
         Open(Constant.UIForm.FreeCoinForm);
         Click("BtnClose");

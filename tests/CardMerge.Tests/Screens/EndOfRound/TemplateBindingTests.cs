@@ -22,7 +22,6 @@ public sealed class TemplateBindingTests : EndOfRoundTestBase
     [InlineData(146)]
     public void EachScreenOpensWithEveryChildItsLogicLooksUp(int formId)
     {
-        GameScreenOpen = false;
         Open(formId);
 
         var form = GameApp.UI.GetForm<UIFormBase>(formId);
