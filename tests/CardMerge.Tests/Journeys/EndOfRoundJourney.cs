@@ -41,6 +41,9 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         Record.CurrentExp = 0;
         Record.IsFirstGameOver = true;
 
+        // From level 3 a locked rocket makes the next round the rocket tutorial; this journey is about a plain round.
+        Record.IsRocketPropUnlock = true;
+
         // The free revive, once in a player's life, and saved at once.
         EndTheRound();
         Assert.NotNull(SceneManager.Find("BtnFreeContinue"));
