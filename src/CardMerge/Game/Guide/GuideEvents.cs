@@ -1,3 +1,5 @@
+using CardMerge.Game.Data;
+
 namespace CardMerge.Game.Guide;
 
 /// <summary>
@@ -7,32 +9,32 @@ namespace CardMerge.Game.Guide;
 public static class GuideEvents
 {
     /// <summary>A merge was scored.</summary>
-    public const ushort MargeCard = 102;
+    public const ushort MargeCard = Constant.EventId.MargeCard;
 
     /// <summary>The rocket has fired on a card.</summary>
-    public const ushort HorBoom = 104;
+    public const ushort HorBoom = Constant.EventId.HorBoom;
 
     /// <summary>A new normal round is to start.</summary>
-    public const ushort NewGame = 108;
+    public const ushort NewGame = Constant.EventId.NewGame;
 
     /// <summary>The overlay's continue button was clicked.</summary>
-    public const ushort GuideBtnContinue = 202;
+    public const ushort GuideBtnContinue = Constant.EventId.GuideBtnContinue;
 
     /// <summary>Every dealt card is on the board.</summary>
-    public const ushort InitGameCompleted = 203;
+    public const ushort InitGameCompleted = Constant.EventId.InitGameCompleted;
 
     /// <summary>A new line has landed.</summary>
-    public const ushort AddLineCompleted = 204;
+    public const ushort AddLineCompleted = Constant.EventId.AddLineCompleted;
 
     /// <summary>A card was lifted.</summary>
-    public const ushort CardTouchDown = 205;
+    public const ushort CardTouchDown = Constant.EventId.CardTouchDown;
 
     /// <summary>A lifted card was let go.</summary>
-    public const ushort CardTouchUp = 206;
+    public const ushort CardTouchUp = Constant.EventId.CardTouchUp;
 
     /// <summary>The prop-unlock screen has closed.</summary>
-    public const ushort UnlockPropFormClosed = 207;
+    public const ushort UnlockPropFormClosed = Constant.EventId.UnlockPropFormClosed;
 
     /// <summary>The rocket was selected.</summary>
-    public const ushort OpenRocketProp = 208;
+    public const ushort OpenRocketProp = Constant.EventId.OpenRocketProp;
 }

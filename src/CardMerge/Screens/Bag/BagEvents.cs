@@ -1,4 +1,5 @@
 using CardMerge.Game.GameScreen;
+using CardMerge.Game.Data;
 
 namespace CardMerge.Screens.Bag;
 
@@ -9,11 +10,11 @@ namespace CardMerge.Screens.Bag;
 public static class BagEvents
 {
     /// <summary>A coin balance change; payload a <see cref="Bag.CoinChange"/>.</summary>
-    public const ushort CoinChange = 103;
+    public const ushort CoinChange = Constant.EventId.CoinChange;
 
     /// <summary>The background picture changed; payload the picture's texture.</summary>
-    public const ushort ChangeBg = 107;
+    public const ushort ChangeBg = Constant.EventId.ChangeBg;
 
     /// <summary>The chosen card material changed; payload the boxed material id.</summary>
-    public const ushort MaterialChange = 112;
+    public const ushort MaterialChange = Constant.EventId.MaterialChange;
 }

@@ -1,4 +1,5 @@
 using CardMerge.Game.GameScreen;
+using CardMerge.Game.Data;
 
 namespace CardMerge.Screens.Goals;
 
@@ -9,13 +10,13 @@ namespace CardMerge.Screens.Goals;
 public static class GoalIds
 {
     /// <summary>The daily-goal screen opened: unclaimed rows read their counters again; no payload.</summary>
-    public const ushort OpenDailyGoalForm = 109;
+    public const ushort OpenDailyGoalForm = Constant.EventId.OpenDailyGoalForm;
 
     /// <summary>Coins or experience fly and are credited by the effect overlay; payload a <see cref="FlyCoin"/>.</summary>
-    public const ushort FlyCoin = 110;
+    public const ushort FlyCoin = Constant.EventId.FlyCoin;
 
     /// <summary>A new round starts, a challenge or a normal one; payload a <see cref="Challenge.ChallengeData"/>.</summary>
-    public const ushort ChangeGameModeToChallenge = 115;
+    public const ushort ChangeGameModeToChallenge = Constant.EventId.ChangeGameModeToChallenge;
 
     /// <summary>Object template of the achievement row.</summary>
     public const int AchieveItemPrefab = 113;

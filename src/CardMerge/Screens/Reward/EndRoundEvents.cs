@@ -1,4 +1,5 @@
 using CardMerge.Game.GameScreen;
+using CardMerge.Game.Data;
 
 namespace CardMerge.Screens.Reward;
 
@@ -9,23 +10,23 @@ namespace CardMerge.Screens.Reward;
 public static class EndRoundEvents
 {
     /// <summary>A coin balance change; payload a <see cref="CoinChange"/>.</summary>
-    public const ushort CoinChange = 103;
+    public const ushort CoinChange = Constant.EventId.CoinChange;
 
     /// <summary>The round goes on after a revive; no payload.</summary>
-    public const ushort ContinueGame = 105;
+    public const ushort ContinueGame = Constant.EventId.ContinueGame;
 
     /// <summary>The next round starts; no payload.</summary>
-    public const ushort NewGame = 108;
+    public const ushort NewGame = Constant.EventId.NewGame;
 
     /// <summary>Icons fly and a reward is credited; payload a <see cref="FlyCoin"/>.</summary>
-    public const ushort FlyCoin = 110;
+    public const ushort FlyCoin = Constant.EventId.FlyCoin;
 
     /// <summary>Flying experience has landed; payload a <see cref="CoinChange"/> nobody reads.</summary>
-    public const ushort ExpChange = 111;
+    public const ushort ExpChange = Constant.EventId.ExpChange;
 
     /// <summary>The round is given up; no payload.</summary>
-    public const ushort GameOver = 201;
+    public const ushort GameOver = Constant.EventId.GameOver;
 
     /// <summary>The free-coin offer has closed; no payload.</summary>
-    public const ushort OnCloseAddCoinForm = 213;
+    public const ushort OnCloseAddCoinForm = Constant.EventId.OnCloseAddCoinForm;
 }
