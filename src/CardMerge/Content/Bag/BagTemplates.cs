@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CardMerge.Content.Builder;
+using CardMerge.Content.Reward;
 using CardMerge.Engine;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
@@ -27,7 +28,7 @@ public sealed class BagTemplates : ITemplateFamily
         Ui.Mask(root);
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, -20, 1000, 1640).AsTweenRoot();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 790, 760, 170).NoRaycast();
-        Ui.LocalText(panel, "TxtTitle", "Bag.Title", 60, 0, 802, 600, 100, Color.White);
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "Bag.Title", 60, 0, 802, 600, 100, Color.White));
         var close = Ui.Button(panel, "BtnClose", "Ui/btn_round_red.png", 440, 770, 110, 110);
         Ui.Image(close, "Icon", "Icon/icon_close.png", 0, 0, 60, 60).NoRaycast();
 

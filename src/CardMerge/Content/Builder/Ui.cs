@@ -16,6 +16,9 @@ namespace CardMerge.Content.Builder;
 /// </summary>
 public static class Ui
 {
+    /// <summary>Ink of a button's label unless the template tints it.</summary>
+    public static readonly Color ButtonInk = Color.FromHex(0x2B3A55);
+
     /// <summary>Resolves a picture address while templates are built; nothing when there is no picture.</summary>
     public static Func<string, Sprite?>? Sprites { get; set; }
 
@@ -106,7 +109,8 @@ public static class Ui
         button.TargetGraphic = o.GetComponent<Image>();
         if (label != null)
         {
-            var text = fixedLabel ? Text(o, "Text", label, labelSize) : LocalText(o, "Text", label, labelSize);
+            // A deeper ink than the panels' texts: the grey buttons are darker than a panel.
+            var text = fixedLabel ? Text(o, "Text", label, labelSize, color: ButtonInk) : LocalText(o, "Text", label, labelSize, color: ButtonInk);
             text.Stretch();
             text.GetComponent<Label>()!.RaycastTarget = false;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardMerge.Content.Builder;
+using CardMerge.Content.Reward;
 using CardMerge.Engine;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
@@ -21,8 +22,8 @@ public sealed class ChallengeTemplates : ITemplateFamily
     public const float CellGap = 10f;
 
     private static readonly Color Ink = Color.FromHex(0x3B4A6B);
-    private static readonly Color Soft = Color.FromHex(0x6B7A99);
-    private static readonly Color Week = Color.FromHex(0x8A9BB8);
+    private static readonly Color Soft = Color.FromHex(0x56647F);
+    private static readonly Color Week = Color.FromHex(0x5C6C8A);
 
     /// <inheritdoc/>
     public void Register(TemplateRegistry registry)
@@ -49,7 +50,7 @@ public sealed class ChallengeTemplates : ITemplateFamily
         Ui.Image(bottom, "DateCrown", "Crowns/img_wg2.png", -250, 4, 76, 60).Tint(new Color(0f, 0f, 0f, 0.5f)).NoRaycast();
         Ui.Text(bottom, "TxtDate", string.Empty, 46, 30, 0, 480, 90, Ink);
         var go = Ui.Button(panel, "BtnGo", "Ui/btn_green.png", 0, -700, 460, 140, "DailyChallenge.Go", 54);
-        go.Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(go.Find("Text")!.Tint(Color.White));
         Ui.Image(go, "Icon", "Icon/icon_play.png", -170, 4, 64, 64).NoRaycast();
         return root;
     }
@@ -70,7 +71,7 @@ public sealed class ChallengeTemplates : ITemplateFamily
     {
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, 20, 1020, 1640);
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 780, 820, 180).NoRaycast();
-        Ui.LocalText(panel, "TxtTitle", title, 60, 0, 792, 660, 100, Color.White);
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", title, 60, 0, 792, 660, 100, Color.White));
         Ui.Text(panel, "TxtMonth", string.Empty, 60, 0, 560, 560, 100, Ink);
 
         var width = 7 * CellSize + 6 * CellGap;

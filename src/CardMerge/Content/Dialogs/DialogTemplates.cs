@@ -1,4 +1,5 @@
 using CardMerge.Content.Builder;
+using CardMerge.Content.Reward;
 using CardMerge.Engine;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
@@ -25,7 +26,7 @@ public sealed class DialogTemplates : ITemplateFamily
         Ui.Mask(root);
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, 40, 900, 780).AsTweenRoot();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 350, 780, 170).NoRaycast();
-        Ui.Text(panel, "TxtTitle", string.Empty, 56, 0, 362, 640, 100, Color.White);
+        RewardTemplates.Caption(Ui.Text(panel, "TxtTitle", string.Empty, 56, 0, 362, 640, 100, Color.White));
         Ui.Text(panel, "TxtContent", string.Empty, 46, 0, 60, 760, 380, Ink);
         var btns = Ui.Node(panel, "Btns", 0, -260, 820, 150).With<HorizontalLayout>(l =>
         {
@@ -33,7 +34,7 @@ public sealed class DialogTemplates : ITemplateFamily
             l.ChildAlignment = TextAlign.MiddleCenter;
         });
         Ui.Button(btns, "btnCancel", "Ui/btn_grey.png", 0, 0, 340, 130, "Common.Cancel");
-        Ui.Button(btns, "btnOk", "Ui/btn_green.png", 0, 0, 340, 130, "Common.Ok").Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(btns, "btnOk", "Ui/btn_green.png", 0, 0, 340, 130, "Common.Ok").Find("Text")!.Tint(Color.White));
         var ad = Ui.Button(btns, "btnAd", "Ui/btn_yellow.png", 0, 0, 420, 130, "Message.WatchAd", 42);
         Ui.Image(ad, "Icon", "Icon/icon_video.png", -150, 0, 70, 70).NoRaycast();
         var close = Ui.Button(panel, "btnClose", "Ui/btn_round_red.png", 400, 340, 110, 110);

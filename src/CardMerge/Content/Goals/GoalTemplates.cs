@@ -1,4 +1,5 @@
 using CardMerge.Content.Builder;
+using CardMerge.Content.Reward;
 using CardMerge.Engine;
 using CardMerge.Engine.Animation;
 using CardMerge.Engine.Rendering;
@@ -21,7 +22,7 @@ public sealed class GoalTemplates : ITemplateFamily
     public static readonly Color TabOffInk = Color.FromHex(0xB7C2D5);
 
     private static readonly Color Ink = Color.FromHex(0x3B4A6B);
-    private static readonly Color Soft = Color.FromHex(0x6B7A99);
+    private static readonly Color Soft = Color.FromHex(0x56647F);
     private static readonly string[] ChestColours = ["blue", "green", "red"];
 
     /// <inheritdoc/>
@@ -41,12 +42,12 @@ public sealed class GoalTemplates : ITemplateFamily
         Ui.Mask(root, "Mask", 0.6f);
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, 40, 900, 960).AsTweenRoot().Fadable();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 430, 780, 170).NoRaycast();
-        Ui.LocalText(panel, "TxtTitle", "CardGoal.Title", 56, 0, 442, 640, 100, Color.White);
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "CardGoal.Title", 56, 0, 442, 640, 100, Color.White));
         Ui.Image(panel, "Glow", "Fx/glow.png", 0, 130, 560, 560).Tint(Color.FromHex(0xFFE9A8)).NoRaycast();
         var holder = Ui.Node(panel, "CardHolder", 0, 130, 224, 232);
         holder.LocalScale = new System.Numerics.Vector3(1.4f);
         Ui.Text(panel, "TxtTip", string.Empty, 46, 0, -170, 780, 140, Ink);
-        Ui.Button(panel, "btnClose", "Ui/btn_green.png", 0, -340, 400, 130, "Common.Ok", 52).Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(panel, "btnClose", "Ui/btn_green.png", 0, -340, 400, 130, "Common.Ok", 52).Find("Text")!.Tint(Color.White));
         return root;
     }
 
@@ -58,7 +59,7 @@ public sealed class GoalTemplates : ITemplateFamily
         Ui.Image(panel, "Rays", "Fx/rays.png", 0, 120, 980, 980).Tint(Color.FromHex(0xFFE27A).WithAlpha(0.55f)).NoRaycast();
         Ui.Image(panel, "Glow", "Fx/glow.png", 0, 120, 720, 720).Tint(Color.FromHex(0xFFF3B0)).NoRaycast();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 500, 820, 180).NoRaycast();
-        Ui.LocalText(panel, "TxtTitle", "FinishCardGoalForm.Title", 60, 0, 512, 700, 110, Color.White);
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "FinishCardGoalForm.Title", 60, 0, 512, 700, 110, Color.White));
         var holder = Ui.Node(panel, "CardHolder", 0, 120, 224, 232);
         holder.LocalScale = new System.Numerics.Vector3(1.7f);
         Ui.Node(panel, "Burst", 0, 120, 10, 10).With<ParticleEffect>(p =>
@@ -72,7 +73,7 @@ public sealed class GoalTemplates : ITemplateFamily
             p.Gravity = 700f;
         });
         Ui.Text(panel, "TxtTip", string.Empty, 50, 0, -250, 860, 160, Color.White).GetComponent<Label>()!.Outline = Ink;
-        Ui.Button(panel, "BtnClose", "Ui/btn_green.png", 0, -460, 440, 140, "Common.Continue", 52).Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(panel, "BtnClose", "Ui/btn_green.png", 0, -460, 440, 140, "Common.Continue", 52).Find("Text")!.Tint(Color.White));
         return root;
     }
 
@@ -114,7 +115,7 @@ public sealed class GoalTemplates : ITemplateFamily
         Ui.Mask(root);
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, -10, 1000, 1660).AsTweenRoot();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 790, 820, 180).NoRaycast();
-        Ui.LocalText(panel, "TxtTitle", "Goals.Title", 60, 0, 802, 640, 100, Color.White);
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "Goals.Title", 60, 0, 802, 640, 100, Color.White));
         var tabs = Ui.Node(panel, "Tabs", 0, 620, 880, 110);
         Tab(tabs, "TabDaily", "DailyGoal.Title", "Icon/icon_goals.png", -222, daily);
         Tab(tabs, "TabAchieve", "Achieve.Title", "Icon/icon_achieve.png", 222, !daily);
@@ -197,9 +198,9 @@ public sealed class GoalTemplates : ITemplateFamily
     private static void RowButtons(SceneObject row, string go, string claim)
     {
         var btnGo = Ui.Button(row, go, "Ui/btn_blue.png", 320, 0, 210, 110, "Common.Go", 44);
-        btnGo.Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(btnGo.Find("Text")!.Tint(Color.White));
         var claimArea = Ui.Node(row, "Claim", 320, 0, 210, 110).Hide();
-        Ui.Button(claimArea, claim, "Ui/btn_green.png", 0, 0, 210, 110, "Common.Claim", 44).Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(claimArea, claim, "Ui/btn_green.png", 0, 0, 210, 110, "Common.Claim", 44).Find("Text")!.Tint(Color.White));
         var done = Ui.Node(claimArea, "Done", 0, 0, 210, 110).Hide();
         Ui.Image(done, "Check", "Icon/icon_check.png", -62, 0, 60, 60).Tint(Color.FromHex(0x3FAE5A)).NoRaycast();
         Ui.LocalText(done, "Text", "Common.Done", 40, 30, 0, 140, 80, Color.FromHex(0x3FAE5A));

@@ -33,7 +33,7 @@ public sealed class GuideTemplates : ITemplateFamily
         var button = Ui.Panel(root, CardMerge.Game.Guide.GuideForm.ContinueName, Color.White.WithAlpha(0f), 0f, -720f, 560f, 160f)
             .With<XXButton>();
         var face = Ui.Image(button, "root", "Ui/btn_green.png").Stretch().NoRaycast();
-        Ui.LocalText(face, "Text", "Guide.Continue", 54f, color: Color.White).Stretch();
+        Reward.RewardTemplates.Caption(Ui.LocalText(face, "Text", "Guide.Continue", 54f, color: Color.White).Stretch());
 
         var finger = Ui.Image(root, CardMerge.Game.Guide.GuideForm.FingerPath, FingerPicture, 0f, 0f, 150f, 150f).NoRaycast();
         finger.Rect!.Pivot = new Vector2(46f / 128f, 1f - (2f / 128f));

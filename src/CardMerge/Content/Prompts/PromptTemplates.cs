@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardMerge.Content.Builder;
+using CardMerge.Content.Reward;
 using CardMerge.Engine;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
@@ -50,11 +51,11 @@ public sealed class PromptTemplates : ITemplateFamily
         Ui.Mask(root);
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, 40, 900, 1000).AsTweenRoot();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 450, 780, 170).NoRaycast();
-        Ui.LocalText(panel, "TxtTitle", "Review.Title", 52, 0, 462, 680, 100, Color.White);
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "Review.Title", 52, 0, 462, 680, 100, Color.White));
         Ui.Image(panel, "Glow", "Fx/glow.png", 0, 140, 520, 520).NoRaycast();
         Ui.Image(panel, "Heart", "Item/heart.png", 0, 140, 300, 300).NoRaycast();
         Ui.Image(panel, "HeartBroken", "Item/heart_broken.png", 0, 140, 300, 300).NoRaycast().Hide();
-        Ui.Button(panel, "BtnLike", "Ui/btn_green.png", 0, -170, 560, 140, "Review.Like").Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(panel, "BtnLike", "Ui/btn_green.png", 0, -170, 560, 140, "Review.Like").Find("Text")!.Tint(Color.White));
         Ui.Button(panel, "BtnNotReally", "Ui/btn_grey.png", 0, -340, 560, 130, "Review.NotReally");
         var close = Ui.Button(panel, "BtnClose", "Ui/btn_round_red.png", 400, 440, 110, 110);
         Ui.Image(close, "Icon", "Icon/icon_close.png", 0, 0, 60, 60).NoRaycast();
@@ -67,7 +68,7 @@ public sealed class PromptTemplates : ITemplateFamily
         Ui.Mask(root);
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, 40, 900, 1000).AsTweenRoot();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 450, 780, 170).NoRaycast();
-        Ui.LocalText(panel, "TxtTitle", "RateFiveStar.Title", 52, 0, 462, 680, 100, Color.White);
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "RateFiveStar.Title", 52, 0, 462, 680, 100, Color.White));
         var stars = Ui.Node(panel, "Stars", 0, 200, 800, 160).With<HorizontalLayout>(l =>
         {
             l.Spacing = 12;
@@ -79,7 +80,7 @@ public sealed class PromptTemplates : ITemplateFamily
         }
 
         Ui.LocalText(panel, "TxtDesc", "RateFiveStar.Desc", 42, 0, 20, 760, 160, Ink);
-        Ui.Button(panel, "BtnRateFiveStar", "Ui/btn_yellow.png", 0, -170, 560, 140, "RateFiveStar.Rate").Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(panel, "BtnRateFiveStar", "Ui/btn_yellow.png", 0, -170, 560, 140, "RateFiveStar.Rate").Find("Text")!.Tint(Color.White));
         Ui.Button(panel, "BtnNotNow", "Ui/btn_grey.png", 0, -340, 560, 130, "RateFiveStar.NotNow");
         var close = Ui.Button(panel, "BtnClose", "Ui/btn_round_red.png", 400, 440, 110, 110);
         Ui.Image(close, "Icon", "Icon/icon_close.png", 0, 0, 60, 60).NoRaycast();
@@ -92,7 +93,7 @@ public sealed class PromptTemplates : ITemplateFamily
         Ui.Mask(root, alpha: 0.75f);
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, 0, 920, 1180).AsTweenRoot();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 540, 780, 170).NoRaycast();
-        Ui.LocalText(panel, "TxtTitle", "Policy.Title", 52, 0, 552, 680, 100, Color.White);
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "Policy.Title", 52, 0, 552, 680, 100, Color.White));
         Ui.Image(panel, "Icon", "Icon/icon_privacy.png", 0, 300, 200, 200).NoRaycast().Tint(Color.FromHex(0x205698));
         var inset = Ui.Image(panel, "Inset", "Ui/panel_inset.png", 0, 20, 800, 300).NoRaycast();
         Ui.LocalText(inset, "TxtDesc", "Policy.Desc", 36, 0, 0, 740, 260, Ink);
@@ -103,7 +104,7 @@ public sealed class PromptTemplates : ITemplateFamily
         });
         Link(links, "termService", "Policy.TermService");
         Link(links, "privacyService", "Policy.PrivacyService");
-        Ui.Button(panel, "enterBtn", "Ui/btn_green.png", 0, -350, 560, 140, "Policy.Enter").Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(panel, "enterBtn", "Ui/btn_green.png", 0, -350, 560, 140, "Policy.Enter").Find("Text")!.Tint(Color.White));
         Ui.Button(panel, "exitBtn", "Ui/btn_grey.png", 0, -500, 400, 110, "Policy.Exit", 40);
         return root;
     }
@@ -111,9 +112,9 @@ public sealed class PromptTemplates : ITemplateFamily
     private static void Link(SceneObject parent, string name, string key)
     {
         var link = Ui.Panel(parent, name, Color.White.WithAlpha(0f), 0, 0, 360, 90).With<Engine.Ui.Button>();
-        var text = Ui.LocalText(link, "Text", key, 38, 0, 0, 360, 90, Color.FromHex(0x2F7BD8));
+        var text = Ui.LocalText(link, "Text", key, 38, 0, 0, 360, 90, Color.FromHex(0x2563B8));
         text.GetComponent<Label>()!.RaycastTarget = false;
-        Ui.Panel(link, "Underline", Color.FromHex(0x2F7BD8), 0, -30, 280, 4).NoRaycast();
+        Ui.Panel(link, "Underline", Color.FromHex(0x2563B8), 0, -30, 280, 4).NoRaycast();
         _ = Vector2.Zero;
     }
 }

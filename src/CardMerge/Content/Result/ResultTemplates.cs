@@ -79,7 +79,7 @@ public sealed class ResultTemplates : ITemplateFamily
         Badge(badges, "Next", 290, 150, 0.6f);
         Badge(badges, "Curr", 0, 280, 1f);
         Ui.Text(panel, "TxtCurLevel", "Lv.2", 64, 0, -200, 700, 100, RewardTemplates.Ink);
-        Ui.Button(panel, "BtnDone", "Ui/btn_green.png", 0, -360, 440, 140, "Upgrade.Done", 52).Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(panel, "BtnDone", "Ui/btn_green.png", 0, -360, 440, 140, "Upgrade.Done", 52).Find("Text")!.Tint(Color.White));
         return root;
     }
 

@@ -37,11 +37,11 @@ public sealed class ReviveTemplates : ITemplateFamily
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.FillAmount = 1f;
-        Ui.Text(ring, "TxtCountDown", "10", 160, 0, 0, 320, 220, Color.FromHex(0xF25C2A));
+        Ui.Text(ring, "TxtCountDown", "10", 160, 0, 0, 320, 220, Color.FromHex(0xC2410C));
 
         var first = Ui.Node(panel, "First", 0, -250, 800, 340);
         var free = Ui.Button(first, "BtnFreeContinue", "Ui/btn_green.png", 0, 40, 600, 160, "Continue.Free", 54);
-        free.Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(free.Find("Text")!.Tint(Color.White));
         Ui.Image(free, "Icon", "Icon/icon_play.png", -230, 0, 80, 80).NoRaycast();
 
         var after = Ui.Node(panel, "After", 0, -250, 800, 340);

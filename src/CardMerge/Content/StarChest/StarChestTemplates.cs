@@ -27,7 +27,7 @@ public sealed class StarChestTemplates : ITemplateFamily
         Ui.Image(frame, "Chest", "Chest/chest_purple_open.png", 0, -170, 420, 420).NoRaycast();
         RewardTemplates.Spine(frame, "Gift", "Item/gift_open.png", 0, -170, 300);
         Ui.Node(frame, "Items", 0, 0, 600, 400);
-        Ui.Button(frame, "BtnGet", "Ui/btn_green.png", 0, -470, 460, 150, "StarBox.Get", 54).Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(frame, "BtnGet", "Ui/btn_green.png", 0, -470, 460, 150, "StarBox.Get", 54).Find("Text")!.Tint(Color.White));
         var bag = Ui.Image(root, "Bag", "Icon/icon_bag.png", 130, 620, 150, 150).NoRaycast();
         bag.Anchor(0f, 0.5f);
         return root;
@@ -54,7 +54,7 @@ public sealed class StarChestTemplates : ITemplateFamily
         Ui.Image(panel, "Chest", "Chest/chest_purple_closed.png", 0, 150, 300, 300).NoRaycast();
         Ui.Image(panel, "Star", "Item/star.png", 150, 60, 110, 110).NoRaycast();
         Ui.LocalText(panel, "TxtDesc", "StarChestTip.Desc", 44, 0, -110, 760, 160, RewardTemplates.Ink);
-        Ui.Button(panel, "BtnPlay", "Ui/btn_green.png", 0, -300, 420, 140, "StarChestTip.Play", 52).Find("Text")!.Tint(Color.White);
+        RewardTemplates.Caption(Ui.Button(panel, "BtnPlay", "Ui/btn_green.png", 0, -300, 420, 140, "StarChestTip.Play", 52).Find("Text")!.Tint(Color.White));
         var close = Ui.Button(panel, "BtnClose", "Ui/btn_round_red.png", 400, 390, 110, 110);
         Ui.Image(close, "Icon", "Icon/icon_close.png", 0, 0, 60, 60).NoRaycast();
         return root;

@@ -11,6 +11,9 @@ public static class CardPalette
     private const float ShadeSaturation = 0.5f;
     private const float LabelDarkening = 0.62f;
 
+    /// <summary>Contrast the label keeps against its face.</summary>
+    public const float LabelContrast = 5f;
+
     /// <summary>Frame, shadow and outline colour.</summary>
     public static Color Frame(int numIdx) => Color.FromHex(Entry(numIdx).frmaeHex);
 
@@ -24,11 +27,23 @@ public static class CardPalette
     public static Color Shade(int numIdx) =>
         WithSaturationOffset(Color.FromHex(Entry(numIdx == ShadeBorrower ? ShadeLender : numIdx).frmaeHex), ShadeSaturation);
 
-    /// <summary>Colour of the value's label on its face: a darker frame colour, which reads on the pale faces.</summary>
+    /// <summary>
+    /// Colour of the value's label on its face: the frame colour darkened until it stands out from the face
+    /// at <see cref="LabelContrast"/> (a little over the 4.5:1 that text needs, for the face picture's shading).
+    /// </summary>
     public static Color Label(int numIdx)
     {
         var frame = Frame(numIdx);
-        return new Color(frame.R * LabelDarkening, frame.G * LabelDarkening, frame.B * LabelDarkening);
+        var face = Luminance(Bottom(numIdx));
+        var k = LabelDarkening;
+        var label = new Color(frame.R * k, frame.G * k, frame.B * k);
+        while (k > 0f && (face + 0.05f) / (Luminance(label) + 0.05f) < LabelContrast)
+        {
+            k = MathF.Max(0f, k - 0.02f);
+            label = new Color(frame.R * k, frame.G * k, frame.B * k);
+        }
+
+        return label;
     }
 
     /// <summary>The colour with its saturation (hue, saturation, value) raised by an offset, clamped to 0..1.</summary>
@@ -79,6 +94,13 @@ public static class CardPalette
             _ => (chroma, 0f, x),
         };
         return new Color(r + m, g + m, b + m, color.A);
+    }
+
+    // Relative luminance of an sRGB colour, as contrast ratios are measured.
+    private static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
     }
 
     private static CardColor Entry(int numIdx) =>

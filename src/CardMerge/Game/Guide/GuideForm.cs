@@ -58,6 +58,9 @@ public class GuideForm : UIFormBase, IGuideSession
 
     private const float FingerTravelTime = 0.6f;
 
+    // Room kept between the fingertip and the edge of a card's visible strip.
+    private const float FingerStripMargin = 14f;
+
     private static readonly Vector3 FingerRest = new(60f, -80f, 0f);
 
     // Between the end of one step and the display of the next the board takes no touch at all: the next
@@ -569,10 +572,33 @@ public class GuideForm : UIFormBase, IGuideSession
             return;
         }
 
-        var world = board.GetCard(column, row) is { } card
-            ? card.NumLabel.Rect.WorldCenter
-            : board.CardRoot.TransformPoint(new Vector3(board.GetCardAPosByRAndC(row, column), 0f));
-        ShowFingerAt(world);
+        if (board.GetCard(column, row) is not { } card)
+        {
+            ShowFingerAt(board.CardRoot.TransformPoint(new Vector3(board.GetCardAPosByRAndC(row, column), 0f)));
+            return;
+        }
+
+        var target = card.NumLabel.Rect.WorldCenter;
+        var rest = FingerRest;
+        if (board.GetCard(column, row + 1) is { } below)
+        {
+            // The cards below cover all of this one but its top strip: a finger that wandered onto the next
+            // card would point a new player at a card the step refuses.
+            var top = WorldTop(card.Rect);
+            var covered = WorldTop(below.Rect);
+            var half = MathF.Max(0f, (top - covered) / 2f);
+            target.Y = covered + half;
+            rest.Y = -MathF.Min(-FingerRest.Y, MathF.Max(0f, half - FingerStripMargin));
+        }
+
+        ShowFingerAt(target, rest);
+    }
+
+    private static float WorldTop(UiRect rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return MathF.Max(corners[1].Y, corners[2].Y);
     }
 
     private void StartGhostMove(GuideStep step)
@@ -581,7 +607,9 @@ public class GuideForm : UIFormBase, IGuideSession
         Board?.StartCardTip(move[0].X, move[0].Y, move[1].X, withFinger: true);
     }
 
-    private void ShowFingerAt(Vector3 world)
+    private void ShowFingerAt(Vector3 world) => ShowFingerAt(world, FingerRest);
+
+    private void ShowFingerAt(Vector3 world, Vector3 rest)
     {
         if (m_ClickFinger == null)
         {
@@ -590,7 +618,7 @@ public class GuideForm : UIFormBase, IGuideSession
 
         m_ClickFinger.KillTweens();
         m_ClickFinger.SetActive(true);
-        m_ClickFinger.Position = world + FingerRest;
+        m_ClickFinger.Position = world + rest;
         m_ClickFinger.MoveTo(world, FingerTravelTime).WithEase(EaseType.QuadInOut).WithLoops(-1, LoopMode.Yoyo);
     }
 

@@ -234,7 +234,7 @@ public sealed class BagForm : UIFormBase
             UIServices.PlayAudio(ClickSoundId);
         }
 
-        UIServices.CommonEvent?.Dispatch(BagEvents.ChangeBg, picture.Texture);
+        UIServices.CommonEvent?.Dispatch(BagEvents.ChangeBg, picture);
         if (Record is { } record)
         {
             record.SelectBgID = bgId;

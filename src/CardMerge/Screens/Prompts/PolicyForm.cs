@@ -3,6 +3,7 @@ using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Data;
+using CardMerge.Services.Consent;
 
 namespace CardMerge.Screens.Prompts;
 
@@ -89,9 +90,10 @@ public sealed class PolicyForm : UIFormBase
             case "enterBtn":
                 Close();
                 privacyState = Agree;
-                Prefs.SetInt(PrivacyStateKey, Agree);
                 Prefs.SetInt(Constant.Storage.AgreePolicy, 1);
-                Prefs.Save();
+
+                // Through the consent check, so that the ads waiting for the decision start in this run.
+                PromptCalls.SetPrivacyState(PrivacyState.Agree);
                 PromptCalls.LogEvent("PPpage_success");
                 if (SuccessToken.Length > 0)
                 {

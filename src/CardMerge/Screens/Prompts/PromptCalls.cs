@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Services.Consent;
 
 namespace CardMerge.Screens.Prompts;
 
@@ -28,6 +29,9 @@ public static class PromptCalls
     /// <summary>Ends the application through its normal shutdown (the record is saved).</summary>
     public static Action Quit { get; set; } = DefaultQuit;
 
+    /// <summary>Decides the player's consent state (the consent check's own, which the ad start waits for).</summary>
+    public static Action<PrivacyState> SetPrivacyState { get; set; } = DefaultSetPrivacyState;
+
     /// <summary>Puts every call back to the application's own.</summary>
     public static void Reset()
     {
@@ -37,6 +41,7 @@ public static class PromptCalls
         JumpToReview = DefaultJumpToReview;
         OpenUrl = DefaultOpenUrl;
         Quit = DefaultQuit;
+        SetPrivacyState = DefaultSetPrivacyState;
     }
 
     /// <summary>True for an absolute https address, the only kind handed to the browser.</summary>
@@ -98,6 +103,11 @@ public static class PromptCalls
             PlatformLog.Warning("could not open " + url + ": " + e.Message);
         }
     }
+
+    // The facade's consent component is the one the ad start polls; without the facade (a screen on its own)
+    // the shared one still stores the answer.
+    private static void DefaultSetPrivacyState(PrivacyState state) =>
+        (App.Ad is { } ad ? ad.Privacy : PrivacyComponent.instance).SetPrivacyState(state);
 
     private static void DefaultQuit()
     {

@@ -59,8 +59,9 @@ public sealed record ServiceSettings
     public float ConsentTimeoutSeconds { get; init; } = DefaultConsentTimeoutSeconds;
 
     /// <summary>
-    /// A location text ("COUNTRY|REGION") that stands in for the web lookup, for builds that must not ask
-    /// the web services (a desktop development build); null asks them.
+    /// A location text ("COUNTRY|REGION") that stands in for the web lookup; null asks the web services. The
+    /// desktop build ships a covered region ("DE|"): without sending the player's address to anyone before
+    /// consent it cannot know where the player is, so it asks every player once on the policy form.
     /// </summary>
     public string? ConsentLocation { get; init; }
 

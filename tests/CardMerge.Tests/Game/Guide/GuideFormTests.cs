@@ -1,4 +1,6 @@
 using System.Numerics;
+using CardMerge.Engine.Ui;
+using CardMerge.Game.Board;
 using CardMerge.Game.Guide;
 
 namespace CardMerge.Tests.Game.Guide;
@@ -104,6 +106,30 @@ public sealed class GuideFormTests : GuideTestBase
         finger.SetActive(false);
         Wait(2.5f);
         Assert.False(finger.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Through_its_whole_wiggle_the_fingertip_touches_only_the_card_the_step_allows()
+    {
+        Launch();
+        // Tutorial 1: a bottom card, another bottom card, then the "32" whose "16" hangs over most of it.
+        foreach (var (step, move) in new[] { (1, (0, 2, 1)), (2, (1, 1, 2)), (3, (3, 1, 0)) })
+        {
+            RunUntilStep(1, step);
+            var allowed = CardAt(Guide.CurrStep!.clickCardColumnIdx, Guide.CurrStep.clickCardRowIdx);
+            for (var frame = 0; frame < 80; frame++)
+            {
+                var tip = UiSpace.WorldToScreen(Guide.Finger!.Position);
+                var touched = Host.ObjectAt(tip);
+                // The cards below hang from this one, so the card hit is the nearest one up the tree.
+                Assert.True(touched?.GetComponentInParent<Card>() == allowed, $"step {step}: the fingertip at {tip} is on {touched?.Name ?? "nothing"}");
+                Host.Step();
+            }
+
+            DragCard(move.Item1, move.Item2, move.Item3);
+        }
+
+        RunUntilStep(1, 4);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class ScreenTableTests : ScreenTestBase
     private static readonly HashSet<int> OpenedByJourneys = [107, 120];
 
     /// <summary>What a screen's opener passes it, for the screens that need something.</summary>
-    private static object? UserDataFor(int formId) => formId switch
+    internal static object? UserDataFor(int formId) => formId switch
     {
         102 => new MessageParams { message = "message", title = "title" },
         104 => "toast",

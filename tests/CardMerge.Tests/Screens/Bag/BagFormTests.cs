@@ -94,7 +94,7 @@ public sealed class BagFormTests : ScreenTestBase
         // Pictures for every address, so that owned rows get their choice handler.
         Content.Builder.ScreenTemplates.RegisterAll(Assets.Register, address => new Sprite(new Texture(address, 4, 4, null)));
         var shown = new List<string>();
-        m_Bus.AddEventListener(BagEvents.ChangeBg, args => shown.Add(((Texture)args!).Address));
+        m_Bus.AddEventListener(BagEvents.ChangeBg, args => shown.Add(((Sprite)args!).Texture.Address));
         UI.OpenUIForm(Constant.UIForm.BagForm);
         Host.Step(2);
         var rows = Bag.Content(0)!.Owner;

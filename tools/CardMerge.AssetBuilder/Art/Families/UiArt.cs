@@ -158,8 +158,8 @@ internal static class UiArt
     {
         var c = new Canvas(180, 96);
         var body = Sdf.Rect(2, 2, 176, 92, 26);
-        c.Fill(body, on ? Color4.White : Palette.Navy.Lighten(0.08f));
-        c.Fill(body.Subtract(body.Move(0, -5)), on ? Palette.Mist : Palette.NavyDark);
+        c.Fill(body, on ? Color4.White : Palette.NavyDark);
+        c.Fill(body.Subtract(body.Move(0, -5)), on ? Palette.Mist : Palette.NavyDark.Darken(0.25f));
         return c;
     }
 
@@ -203,8 +203,8 @@ internal static class UiArt
         var dot = Sdf.Circle(18, 18, 13);
         c.Shadow(dot, 0, 2, 2, Palette.Shadow);
         c.Fill(dot.Grow(3), Color4.White);
-        c.Fill(dot, Palette.Red);
-        c.Fill(Sdf.Circle(14, 13, 3.5f), Color4.White.WithAlpha(0.6f));
+        // Deep enough for a white count, and no highlight: the count sits where a shine would.
+        c.Fill(dot, Palette.Red.Darken(0.22f));
         return c;
     }
 
