@@ -16,13 +16,16 @@ internal sealed record Options
           --headless           run without a window or sound (needs --frames)
           --frames N           stop after N frames
           --screenshot FILE    save the last frame as a PNG and quit (needs --frames)
+          --window WxH         the window's size at start in pixels, e.g. 1080x2340 (default 540x960);
+                               headless, the screen shape the game sees
           --demo NAME          start a demonstration instead of the game:
                                platform (the platform's own scene), window (the bare window),
                                board (a dealt board to play with the mouse),
                                contact (every card value, badge and icon on one sheet),
                                screens (a message box and a toast in Japanese),
                                ad (the desktop stand-in of a rewarded video),
-                               guide (a tutorial step with its finger and tip)
+                               guide (a tutorial step with its finger and tip),
+                               lists (the paged grid, the virtual list, pull to refresh and swipes)
           --help               show this text
         """;
 
@@ -50,8 +53,17 @@ internal sealed record Options
     /// <summary>--demo name of the tutorial overlay.</summary>
     public const string GuideDemo = "guide";
 
+    /// <summary>--demo name of the paged and virtual lists.</summary>
+    public const string ListsDemo = "lists";
+
+    /// <summary>The smallest and largest side --window accepts, in pixels.</summary>
+    public const int MinWindowSide = 100;
+
+    /// <summary>The largest side --window accepts.</summary>
+    public const int MaxWindowSide = 8192;
+
     /// <summary>Every --demo name.</summary>
-    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo, GuideDemo];
+    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo, GuideDemo, ListsDemo];
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];
@@ -70,6 +82,9 @@ internal sealed record Options
 
     /// <summary>--screenshot: where to save the last frame.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>--window: the window's size at start (width, height), or null for the default.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>--demo: the demonstration scene to start.</summary>
     public string? Demo { get; init; }
@@ -93,7 +108,7 @@ internal sealed record Options
                 case "--headless":
                     result = result with { Headless = true };
                     continue;
-                case "--data-dir" or "--lang" or "--frames" or "--screenshot" or "--demo":
+                case "--data-dir" or "--lang" or "--frames" or "--screenshot" or "--demo" or "--window":
                     break;
                 default:
                     error = $"unknown option '{Shorten(arg)}'";
@@ -140,6 +155,15 @@ internal sealed record Options
 
                     result = result with { Frames = frames };
                     break;
+                case "--window":
+                    if (!TryParseSize(value, out var size))
+                    {
+                        error = $"--window: '{Shorten(value)}' is not WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide}";
+                        return false;
+                    }
+
+                    result = result with { Window = size };
+                    break;
                 case "--demo":
                     if (!Demos.Contains(value))
                     {
@@ -181,6 +205,22 @@ internal sealed record Options
 
         options = result;
         error = null;
+        return true;
+    }
+
+    private static bool TryParseSize(string value, out (int Width, int Height) size)
+    {
+        size = default;
+        var x = value.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x <= 0
+            || !int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+        {
+            return false;
+        }
+
+        size = (w, h);
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using CardMerge.Content;
+using CardMerge.Demos;
 using CardMerge.Desktop.Demo;
 using CardMerge.Framework.Presentation.UI.Demo;
 using CardMerge.Game.Board.Demo;
@@ -10,12 +11,14 @@ using CardMerge.Engine.Assets;
 using CardMerge.Engine.Audio;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
+using CardMerge.Engine.Raylib;
 using CardMerge.Engine.Raylib.Audio;
 using CardMerge.Engine.Raylib.Window;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
 using CardMerge.Engine.Timing;
+using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Utils;
 using CardMerge.Framework.Presentation.Localization;
@@ -98,6 +101,8 @@ internal static class Program
         var settings = new WindowSettings
         {
             MaxFrames = options.Frames ?? 0,
+            Width = options.Window?.Width ?? BackendInfo.StartWidth,
+            Height = options.Window?.Height ?? BackendInfo.StartHeight,
             ScreenshotPath = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
         };
 
@@ -156,6 +161,13 @@ internal static class Program
     private static GameHost StartHost(Options options, IAudioDevice audio)
     {
         var host = new GameHost { Audio = audio };
+
+        // The shape asked for, before anything is made; a window then follows its real size every frame.
+        if (options.Window is var (width, height))
+        {
+            ScreenShape.Follow(width, height);
+        }
+
         if (options.Demo == Options.PlatformDemo)
         {
             PlatformDemoScene.Register();
@@ -190,6 +202,13 @@ internal static class Program
         {
             ScreensDemoScene.Register(new AssetDatabase(assetsRoot));
             SceneManager.LoadScene(ScreensDemoScene.Name, SceneLoadMode.Single);
+            return host;
+        }
+
+        if (options.Demo == Options.ListsDemo)
+        {
+            ListsDemoScene.Register(new AssetDatabase(assetsRoot));
+            SceneManager.LoadScene(ListsDemoScene.Name, SceneLoadMode.Single);
             return host;
         }
 

@@ -11,14 +11,18 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     // A minimised window reports 0 x 0; a tiny floor keeps the inverse mapping finite.
     private const float MinScale = 1e-4f;
 
-    /// <summary>Fits the design space into a window of the given size in pixels.</summary>
-    public static Letterbox Fit(int windowWidth, int windowHeight)
+    /// <summary>Fits the reference design space (1080 x 1920) into a window of the given size in pixels.</summary>
+    public static Letterbox Fit(int windowWidth, int windowHeight) =>
+        Fit(windowWidth, windowHeight, new Vector2(EngineInfo.DesignWidth, EngineInfo.DesignHeight));
+
+    /// <summary>Fits a design space of the given size into a window of the given size in pixels.</summary>
+    public static Letterbox Fit(int windowWidth, int windowHeight, Vector2 designSize)
     {
         var w = Math.Max(windowWidth, 0);
         var h = Math.Max(windowHeight, 0);
-        var scale = MathF.Max(MathF.Min(w / EngineInfo.DesignWidth, h / EngineInfo.DesignHeight), MinScale);
-        var viewW = EngineInfo.DesignWidth * scale;
-        var viewH = EngineInfo.DesignHeight * scale;
+        var scale = MathF.Max(MathF.Min(w / designSize.X, h / designSize.Y), MinScale);
+        var viewW = designSize.X * scale;
+        var viewH = designSize.Y * scale;
 
         // Whole-pixel offsets keep the bars' edges and one-pixel lines sharp.
         return new Letterbox(scale, MathF.Floor((w - viewW) / 2f), MathF.Floor((h - viewH) / 2f), viewW, viewH);

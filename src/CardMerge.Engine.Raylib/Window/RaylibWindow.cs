@@ -6,6 +6,7 @@ using CardMerge.Engine.Raylib.Input;
 using CardMerge.Engine.Raylib.Rendering;
 using CardMerge.Engine.Raylib.Text;
 using CardMerge.Engine.Rendering;
+using CardMerge.Engine.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -51,7 +52,7 @@ public sealed class RaylibWindow : IDisposable
     public int FrameCount { get; private set; }
 
     /// <summary>Where the design space sits in the window now.</summary>
-    public static Letterbox CurrentLetterbox => Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+    public static Letterbox CurrentLetterbox => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), UiSpace.DesignSize);
 
     /// <summary>Opens the window and installs the font's text measurer; null (logged) when no window can be made.</summary>
     public static RaylibWindow? Open(WindowSettings settings)
@@ -120,6 +121,12 @@ public sealed class RaylibWindow : IDisposable
             var now = clock.Elapsed.TotalSeconds;
             var delta = FrameCount == 0 ? 1.0 / Math.Max(m_Settings.TargetFps, 1) : now - previous;
             previous = now;
+
+            // The design space takes the window's shape before the frame reads input or lays anything out.
+            if (m_Settings.DesignFollowsWindow)
+            {
+                ScreenShape.Follow(GetScreenWidth(), GetScreenHeight());
+            }
 
             var box = CurrentLetterbox;
             ReadInput(box);
@@ -250,6 +257,7 @@ public sealed class RaylibWindow : IDisposable
 
         var down = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
         InputState.SetPointer(box.ToDesign(GetMousePosition()), down);
+        InputState.AddScroll(GetMouseWheelMoveV());
         foreach (var (key, raylibKey) in KeyMap.Pairs)
         {
             InputState.SetKey(key, IsKeyDown(raylibKey) || m_PressedKeys[(int)raylibKey]);

@@ -12,6 +12,12 @@ public sealed record WindowSettings
     /// <summary>Height at start, in pixels.</summary>
     public int Height { get; init; } = BackendInfo.StartHeight;
 
+    /// <summary>
+    /// Whether the design space takes the window's shape every frame (see <see cref="Ui.ScreenShape"/>); off, the
+    /// design space stays as it is and is letterboxed into the window.
+    /// </summary>
+    public bool DesignFollowsWindow { get; init; } = true;
+
     /// <summary>Frames per second the loop is held to.</summary>
     public int TargetFps { get; init; } = BackendInfo.TargetFps;
 

@@ -23,7 +23,7 @@ namespace CardMerge.Engine.Assets;
 /// not exist gives nothing, with a log line. Main thread only.
 /// </para>
 /// </summary>
-public sealed class AssetDatabase
+public sealed partial class AssetDatabase
 {
     /// <summary>Largest asset file read.</summary>
     public const long MaxFileBytes = 128L * 1024 * 1024;

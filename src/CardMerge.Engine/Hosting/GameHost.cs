@@ -23,8 +23,9 @@ namespace CardMerge.Engine.Hosting;
 //  6. routines           resumed after Update, so "wait a frame" yielded in frame N resumes in frame N+1, after
 //                        that frame's starts (a screen made in N opens before a next-frame callback of N runs).
 //  7. frame systems      the host's tween runner first (a tween whose target object or component was destroyed
-//                        stops there silently), then the other systems in registration order, then the audio
-//                        device. The animation stand-ins advance in step 5, as behaviours on game time.
+//                        stops there silently), then the scene loads (a load asked for in Update builds in the
+//                        same frame and is seen done from the next), then the other systems in registration
+//                        order, then the audio device. The animation stand-ins advance in step 5, as behaviours on game time.
 //  8. late update        sees this frame's tweened values.
 //  9. destroy            objects and components marked during the frame: OnDisable, OnDestroy, removal.
 // 10. draw list          layouts whose children or sizes changed are rebuilt, then the list is built from what
@@ -52,6 +53,7 @@ public class GameHost
         TweenRunner = new TweenRunner { IsTargetAlive = IsLiveTarget };
         Tweens.Install(TweenRunner);
         m_Systems.Add(TweenRunner);
+        m_Systems.Add(new SceneLoadSystem());
     }
 
     /// <summary>The runner the <see cref="Tweens"/> facade creates on; advanced first among the frame systems.</summary>
@@ -139,7 +141,7 @@ public class GameHost
 
     /// <summary>
     /// Puts every engine static back to its starting state: clocks, main-thread queue, input, scenes and their
-    /// builders, behaviour lists, routines, canvases, layouts, GUI handlers, layer names, tweens. Nothing is
+    /// builders, behaviour lists, routines, canvases, the screen shape, layouts, GUI handlers, layer names, tweens. Nothing is
     /// destroyed with hooks: what existed is simply dropped. The tween facade gets a fresh runner that no host
     /// advances until a host is made.
     /// </summary>
@@ -152,6 +154,7 @@ public class GameHost
         Lifecycle.Reset();
         RoutineScheduler.Reset();
         Canvas.ResetAll();
+        ScreenShape.Reset();
         LayoutRebuilder.Reset();
         ImmediateGui.Reset();
         Layers.Reset();

@@ -121,6 +121,14 @@ public sealed class HeadlessHost : GameHost
         Release();
     }
 
+    /// <summary>Turns the mouse wheel over a screen point by notches (positive: away from the user) and runs a frame.</summary>
+    public void ScrollAt(Vector2 screen, float notches)
+    {
+        SetPointer(screen, PointerHeld);
+        InputState.AddScroll(new Vector2(0f, notches));
+        Step();
+    }
+
     /// <summary>Holds a key down for one frame, then lets it go in the next.</summary>
     public void PressKey(Key key)
     {

@@ -24,6 +24,9 @@ public static class InputState
     /// <summary>True on the frame the pointer went up.</summary>
     public static bool PointerReleased { get; private set; }
 
+    /// <summary>The mouse wheel's turn this frame in notches: y up (away from the user), x right.</summary>
+    public static Vector2 ScrollDelta { get; private set; }
+
     /// <summary>Number of touches held: 1 while the mouse button is down, else 0.</summary>
     public static int TouchCount => PointerDown ? 1 : 0;
 
@@ -33,6 +36,16 @@ public static class InputState
         Array.Copy(s_Down, s_WasDown, s_Down.Length);
         PointerPressed = false;
         PointerReleased = false;
+        ScrollDelta = Vector2.Zero;
+    }
+
+    /// <summary>Adds a turn of the mouse wheel, in notches, to this frame's.</summary>
+    public static void AddScroll(Vector2 notches)
+    {
+        if (float.IsFinite(notches.X) && float.IsFinite(notches.Y))
+        {
+            ScrollDelta += notches;
+        }
     }
 
     /// <summary>Moves the pointer and sets its button.</summary>
@@ -69,6 +82,7 @@ public static class InputState
         Array.Clear(s_Down);
         Array.Clear(s_WasDown);
         PointerPosition = default;
+        ScrollDelta = default;
         PointerDown = PointerPressed = PointerReleased = false;
     }
 }

@@ -4,7 +4,8 @@ using CardMerge.Engine.Scene;
 namespace CardMerge.Engine.Ui;
 
 /// <summary>
-/// A surface UI is drawn on. A root canvas fills the design space (1080 x 1920 at the world origin). Canvases
+/// A surface UI is drawn on. A root canvas fills the design space (centred on the world origin, and refitted
+/// when the window's shape changes the design space, see <see cref="FillsScreen"/>). Canvases
 /// draw in ascending <see cref="SortingOrder"/>, later-enabled ones above earlier ones of the same order; a
 /// nested canvas draws with its parent's unless it sets <see cref="OverrideSorting"/>, then it sorts on its own.
 /// Hit tests take the same order from the top.
@@ -19,6 +20,12 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Draw order among canvases; higher is drawn later, above.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// Whether the canvas is kept the size of the design space while it is a root canvas: true for a canvas made
+    /// on a parentless object; set it for a screen root placed under a plain object.
+    /// </summary>
+    public bool FillsScreen { get; set; }
 
     /// <summary>For a nested canvas: sort by its own order instead of drawing inside its parent canvas.</summary>
     public bool OverrideSorting { get; set; }
@@ -70,6 +77,15 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Gives every enabled screen-filling root canvas the current design size.</summary>
+    internal static void FitScreenCanvases()
+    {
+        foreach (var c in s_Enabled)
+        {
+            c.FitScreen();
+        }
+    }
+
     internal static void ResetAll()
     {
         s_Enabled.Clear();
@@ -84,6 +100,7 @@ public sealed class Canvas : Behaviour
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f);
             rect.SizeDelta = UiSpace.DesignSize;
             rect.AnchoredPosition = Vector2.Zero;
+            FillsScreen = true;
         }
     }
 
@@ -92,10 +109,21 @@ public sealed class Canvas : Behaviour
     {
         m_Sequence = ++s_NextSequence;
         s_Enabled.Add(this);
+
+        // The design space may have changed while it was off.
+        FitScreen();
     }
 
     /// <inheritdoc/>
     protected override void OnDisable() => s_Enabled.Remove(this);
+
+    private void FitScreen()
+    {
+        if (FillsScreen && IsRootCanvas && Owner.Rect is { } rect)
+        {
+            rect.SizeDelta = UiSpace.DesignSize;
+        }
+    }
 
     private static bool Before(Canvas a, Canvas b) =>
         a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.m_Sequence < b.m_Sequence);

@@ -13,6 +13,7 @@ namespace CardMerge.Engine.Ui;
 /// later; a click needs the release over the same click handler, and no drag. A drag begins when the held
 /// pointer moves <see cref="DragThreshold"/> from the press with a drag handler to take it; if that handler
 /// is on another object than the down handler (a list around a button), the down handler gets its up at once.
+/// A turn of the mouse wheel goes to the nearest scroll handler at or above the graphic under the pointer.
 /// </summary>
 public sealed class PointerDispatcher
 {
@@ -61,6 +62,11 @@ public sealed class PointerDispatcher
         if (moved || pressed || released)
         {
             UpdateHover();
+        }
+
+        if (InputState.ScrollDelta != Vector2.Zero)
+        {
+            Scroll(InputState.ScrollDelta);
         }
     }
 
@@ -136,6 +142,15 @@ public sealed class PointerDispatcher
         e.PressTarget = e.DragTarget = e.UpTarget = e.ClickTarget = null;
     }
 
+    private void Scroll(Vector2 notches)
+    {
+        var e = m_Event;
+        var hit = e.IsPressed && e.HitGraphic != null ? e.HitObject : Raycaster.Raycast(e.Position)?.OwnerOrNull;
+        e.ScrollDelta = notches;
+        Send(FindHandler(hit, Kind.Scroll), Kind.Scroll);
+        e.ScrollDelta = Vector2.Zero;
+    }
+
     private void UpdateHover()
     {
         var e = m_Event;
@@ -190,6 +205,7 @@ public sealed class PointerDispatcher
             Kind.EndDrag => c is IEndDragHandler,
             Kind.Enter => c is IPointerEnterHandler,
             Kind.Exit => c is IPointerExitHandler,
+            Kind.Scroll => c is IScrollHandler,
             _ => false,
         };
     }
@@ -223,6 +239,7 @@ public sealed class PointerDispatcher
                     case Kind.EndDrag: ((IEndDragHandler)c).OnEndDrag(m_Event); break;
                     case Kind.Enter: ((IPointerEnterHandler)c).OnPointerEnter(m_Event); break;
                     case Kind.Exit: ((IPointerExitHandler)c).OnPointerExit(m_Event); break;
+                    case Kind.Scroll: ((IScrollHandler)c).OnScroll(m_Event); break;
                 }
             }
             catch (Exception ex)
@@ -242,5 +259,6 @@ public sealed class PointerDispatcher
         EndDrag,
         Enter,
         Exit,
+        Scroll,
     }
 }

@@ -17,7 +17,7 @@ namespace CardMerge.Engine.Ui;
 /// Subclasses may extend the drag handlers and the Awake, OnEnable, OnDisable and LateUpdate hooks; overrides
 /// call the base.
 /// </summary>
-public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private UiRect? m_Content;
     private UiRect? m_Viewport;
@@ -78,6 +78,9 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     /// <summary>Whether the content glides on after a drag.</summary>
     public bool Inertia { get; set; } = true;
+
+    /// <summary>Viewport units one notch of the mouse wheel moves the content.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
 
     /// <summary>Fraction of the gliding speed kept after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
@@ -188,6 +191,26 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
         StopMovement();
         SetContentPosition(m_Content!.AnchoredPosition + delta);
+    }
+
+    /// <summary>
+    /// The wheel moves the content: turning it away from the user shows what lies above (or, in a view that
+    /// only scrolls sideways, what lies to the left), as a desktop list does.
+    /// </summary>
+    public virtual void OnScroll(PointerEvent e)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        var notches = e.ScrollDelta;
+        if (!Vertical && notches.X == 0f)
+        {
+            notches.X = -notches.Y;
+        }
+
+        ScrollBy(new Vector2(-notches.X, -notches.Y) * ScrollSensitivity);
     }
 
     /// <inheritdoc/>

@@ -4,23 +4,44 @@ namespace CardMerge.Engine.Ui;
 
 /// <summary>
 /// Conversions between screen points (design units, top-left origin, y down, as pointer events give them) and
-/// world (canvas) points (origin at the centre, y up).
+/// world (canvas) points (origin at the centre, y up). The design space is the reference 1080 x 1920 until
+/// <see cref="ScreenShape"/> widens or lengthens it to the window's shape.
 /// </summary>
 public static class UiSpace
 {
-    /// <summary>The design space the canvases fill.</summary>
-    public static Vector2 DesignSize => new(EngineInfo.DesignWidth, EngineInfo.DesignHeight);
+    private static Vector2 s_Size = ReferenceSize;
+
+    /// <summary>The design space the layouts are made for: it always fits inside <see cref="DesignSize"/>.</summary>
+    public static Vector2 ReferenceSize => new(EngineInfo.DesignWidth, EngineInfo.DesignHeight);
+
+    /// <summary>The design space the canvases fill now.</summary>
+    public static Vector2 DesignSize => s_Size;
 
     /// <summary>A screen point as a world point.</summary>
     public static Vector2 ScreenToWorld(Vector2 screen) =>
-        new(screen.X - (EngineInfo.DesignWidth / 2f), (EngineInfo.DesignHeight / 2f) - screen.Y);
+        new(screen.X - (s_Size.X / 2f), (s_Size.Y / 2f) - screen.Y);
 
     /// <summary>A world point as a screen point (z is dropped).</summary>
     public static Vector2 WorldToScreen(Vector3 world) =>
-        new(world.X + (EngineInfo.DesignWidth / 2f), (EngineInfo.DesignHeight / 2f) - world.Y);
+        new(world.X + (s_Size.X / 2f), (s_Size.Y / 2f) - world.Y);
 
     /// <summary>A world point as a screen point.</summary>
     public static Vector2 WorldToScreen(Vector2 world) => WorldToScreen(new Vector3(world, 0f));
+
+    /// <summary>Changes the design space and refits the canvases that fill it; false when nothing changed.</summary>
+    internal static bool SetDesignSize(Vector2 size)
+    {
+        if (size == s_Size || !(size.X > 0f) || !(size.Y > 0f) || !float.IsFinite(size.X) || !float.IsFinite(size.Y))
+        {
+            return false;
+        }
+
+        s_Size = size;
+        Canvas.FitScreenCanvases();
+        return true;
+    }
+
+    internal static void Reset() => s_Size = ReferenceSize;
 
     /// <summary>
     /// A world point into the plane of a local space given by its world matrix, reading only the matrix's

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardMerge.Content.Builder;
+using CardMerge.Content.Scenes;
 using CardMerge.Engine;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
@@ -90,6 +91,8 @@ public static class LaunchScene
             ScreenTemplates.RegisterAll(settings.Assets);
         }
 
+        PartScenes.RegisterAll();
+
         var root = new SceneObject(RootName);
         root.AddComponent<App>().m_Assets = settings.Assets;
 
@@ -129,7 +132,7 @@ public static class LaunchScene
         // Behind whatever canvas the screens bring.
         canvasObject.AddComponent<Canvas>().SortingOrder = -1000;
         var image = new SceneObject("Color", canvasObject).AddComponent<Image>();
-        image.Rect.SizeDelta = new Vector2(EngineInfo.DesignWidth, EngineInfo.DesignHeight);
+        image.Rect.StretchToParent();
         image.Color = Background;
         image.RaycastTarget = false;
     }

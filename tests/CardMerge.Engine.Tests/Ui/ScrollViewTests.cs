@@ -144,6 +144,43 @@ public class ScrollViewTests : EngineFixture
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void The_wheel_scrolls_the_list_under_the_pointer_by_notches_and_stops_at_the_ends()
+    {
+        var (scroll, content) = MakeList(10);
+        scroll.ScrollSensitivity = 50f;
+
+        // Toward the user: further down the list.
+        Host.ScrollAt(s_Top, -2f);
+        Assert.Equal(100f, content.AnchoredPosition.Y);
+        Assert.Equal("Row1", HitName(s_Top));
+
+        Host.ScrollAt(s_Top, -100f);
+        Assert.Equal(600f, content.AnchoredPosition.Y);
+
+        Host.ScrollAt(s_Top, 3f);
+        Assert.Equal(450f, content.AnchoredPosition.Y);
+
+        // Beside the list the wheel moves nothing.
+        Host.ScrollAt(new Vector2(100, 100), 5f);
+        Assert.Equal(450f, content.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void A_sideways_list_takes_the_plain_wheel_along_x()
+    {
+        var (scroll, content) = MakeList(10);
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        content.SizeDelta = new Vector2(600, content.SizeDelta.Y);
+        scroll.ScrollSensitivity = 50f;
+
+        Host.ScrollAt(s_Top, -2f);
+
+        Assert.Equal(-100f, content.AnchoredPosition.X);
+        Assert.Equal(0f, content.AnchoredPosition.Y);
+    }
+
     private static string? HitName(Vector2 screen) => Raycaster.Raycast(screen)?.Owner.Name;
 
     private (ScrollView Scroll, UiRect Content) MakeList(int rows, bool label = false)

@@ -32,7 +32,7 @@ public class RaylibWindowTests
         {
             var list = Scene();
             int code;
-            using (var window = Open(new WindowSettings { Width = Size, Height = Size, MaxFrames = 3, ScreenshotPath = path }))
+            using (var window = Open(new WindowSettings { Width = Size, Height = Size, MaxFrames = 3, ScreenshotPath = path, DesignFollowsWindow = false }))
             {
                 code = window.Run(_ => list);
                 Assert.Equal(3, window.FrameCount);

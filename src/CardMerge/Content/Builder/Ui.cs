@@ -3,6 +3,7 @@ using CardMerge.Engine;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Presentation.Layout;
 using CardMerge.Framework.Presentation.UI;
 
 namespace CardMerge.Content.Builder;
@@ -34,6 +35,21 @@ public static class Ui
         root.Rect!.StretchToParent();
         root.AddComponent<T>();
         return root;
+    }
+
+    /// <summary>
+    /// Gives a screen root its layout adapter over the elements at the child paths, in that order: the order of
+    /// the entries in the screen's layout files. The screen then starts once its layout has been applied.
+    /// </summary>
+    public static UILayout Layout(SceneObject root, params string[] paths)
+    {
+        var layout = root.AddComponent<UILayout>();
+        foreach (var path in paths)
+        {
+            layout.layoutList.Add(root.Find(path)?.Rect ?? throw new InvalidOperationException(root.Name + " has no layout element " + path));
+        }
+
+        return layout;
     }
 
     /// <summary>The root of an object template (an effect, a list item) of the given size.</summary>

@@ -10,7 +10,7 @@ namespace CardMerge.Content.Game;
 
 /// <summary>
 /// The game screen family: the game screen with its header, board, props and buttons, and the background
-/// layer behind it. Portrait, in the 1080 x 1920 design space.
+/// layer behind it. Portrait, made for the 1080 x 1920 design space and adapted to other shapes by its layout files.
 /// </summary>
 public sealed class GameTemplates : ITemplateFamily
 {
@@ -19,6 +19,13 @@ public sealed class GameTemplates : ITemplateFamily
 
     /// <summary>The height of the board's play area.</summary>
     public const float BoardHeight = 1000f;
+
+    /// <summary>The game screen's layout elements, in the order of its layout files' entries.</summary>
+    public static readonly string[] LayoutElements =
+    [
+        "Top", "BoardBg", "Board", "guideMask", "Bottom", "Rocket", "guidePropMask", "_RocketTip",
+        "Top/CoinRt", "Top/BtnNewGame", "Top/BtnSetting", "Top/_BestBg", "Top/_DiamondRt", "Top/_targetScoreBg",
+    ];
 
     private static readonly Color Ink = Color.FromHex(0x2D3A5A);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
@@ -70,6 +77,10 @@ public sealed class GameTemplates : ITemplateFamily
         Ui.LocalText(banner, "Text", "Game.ChallengeGoal", 46, 40, 14, 480, 100, Color.White);
 
         Ui.Node(root, "fxRoot", 0, 0, 0, 0).Stretch();
+
+        // Placed per screen shape: on a tall phone the header and the bar move out to the ends and the board
+        // grows a little; on a tablet the header's corner pieces move out to the corners.
+        Ui.Layout(root, LayoutElements);
         return root;
     }
 

@@ -1,29 +1,28 @@
-using CardMerge.Engine.Diagnostics;
 using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Core.Scenes;
 
 /// <summary>
-/// The part-scene service (<c>App.Scene</c>). Until scene loading is built this is a stand-in: it ticks with
-/// the other components, loads nothing and calls back at once so that no caller waits.
+/// The scene service (<c>App.Scene</c>): replaces the current logical scene with another, its parts loaded
+/// additively over the coming frames (see <see cref="XXSceneManager"/>). Ticks with the other components.
 /// </summary>
 public class SceneComponent : XXBaseComponent, IUpdateComponent
 {
-    /// <summary>Loads a scene's part scenes; the stand-in logs the request and calls onComplete at once.</summary>
-    public void LoadScene(int sceneId, bool showLoadingForm = false, BaseAction? onComplete = null)
-    {
-        PlatformLog.Warning("SceneComponent stand-in: scene " + sceneId + " is not loaded");
-        onComplete?.Invoke();
-    }
+    private XXSceneManager? m_XXSceneManager;
 
-    /// <summary>Unloads the current scene's parts; the stand-in has none and calls onComplete at once.</summary>
-    public void UnLoadCurrScene(BaseAction? onComplete = null) => onComplete?.Invoke();
+    /// <summary>The manager that does the work.</summary>
+    public XXSceneManager Manager => m_XXSceneManager ??= new XXSceneManager();
+
+    /// <summary>Loads a scene in place of the current one (see <see cref="XXSceneManager.LoadScene"/>).</summary>
+    public void LoadScene(int sceneId, bool showLoadingForm = false, BaseAction? onComplete = null) =>
+        Manager.LoadScene(sceneId, showLoadingForm, onComplete);
+
+    /// <summary>Unloads the current scene's parts (see <see cref="XXSceneManager.UnLoadCurrScene"/>).</summary>
+    public void UnLoadCurrScene(BaseAction? onComplete = null) => Manager.UnLoadCurrScene(onComplete);
 
     /// <inheritdoc/>
-    public virtual void OnUpdate()
-    {
-    }
+    public virtual void OnUpdate() => Manager.OnUpdate();
 
     /// <summary>Leaves the update list.</summary>
     public override void ShutDown() => App.RemoveUpdateComponent(this);
@@ -33,6 +32,6 @@ public class SceneComponent : XXBaseComponent, IUpdateComponent
     {
         base.OnAwake();
         App.RegisterUpdateComponent(this);
-        PlatformLog.Info("SceneComponent is a stand-in: part scenes are not loaded yet");
+        m_XXSceneManager = new XXSceneManager();
     }
 }

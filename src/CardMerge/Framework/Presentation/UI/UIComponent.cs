@@ -52,8 +52,8 @@ public class UIComponent : XXBaseComponent, IUpdateComponent
     private UILayer? m_UILayer;
     private UIPool? m_UIPool;
 
-    /// <summary>The screen's size in pixels, read when the component wakes (the design space unless set).</summary>
-    public static Func<Vector2> ScreenSize { get; set; } = () => UiSpace.DesignSize;
+    /// <summary>The screen's size in pixels, read when the component wakes and when the window changes shape.</summary>
+    public static Func<Vector2> ScreenSize { get; set; } = static () => ScreenShape.PixelSize;
 
     /// <summary>Screen height / screen width at creation.</summary>
     public float CurrScreenRatio => m_CurrScreen;
@@ -120,7 +120,11 @@ public class UIComponent : XXBaseComponent, IUpdateComponent
     }
 
     /// <inheritdoc/>
-    public override void ShutDown() => App.RemoveUpdateComponent(this);
+    public override void ShutDown()
+    {
+        ScreenShape.Changed -= OnScreenShapeChanged;
+        App.RemoveUpdateComponent(this);
+    }
 
     /// <inheritdoc/>
     protected override void OnAwake()
@@ -128,8 +132,8 @@ public class UIComponent : XXBaseComponent, IUpdateComponent
         base.OnAwake();
         App.RegisterUpdateComponent(this);
         m_StandardScreen = (float)m_StandardHeight / m_StandardWidth;
-        var screen = ScreenSize();
-        m_CurrScreen = screen.X > 0f ? screen.Y / screen.X : m_StandardScreen;
+        ReadScreen();
+        ScreenShape.Changed += OnScreenShapeChanged;
         if (m_UIGroups.Length == 0)
         {
             BuildDefaultRoot();
@@ -150,12 +154,25 @@ public class UIComponent : XXBaseComponent, IUpdateComponent
     /// <inheritdoc/>
     protected override void OnStart() => NormalFormCanvasScaler();
 
+    private void ReadScreen()
+    {
+        var screen = ScreenSize();
+        m_CurrScreen = screen.X > 0f ? screen.Y / screen.X : m_StandardScreen;
+    }
+
+    // A desktop window changes shape at will: the scaler's rule is applied again to the new shape.
+    private void OnScreenShapeChanged()
+    {
+        ReadScreen();
+        NormalFormCanvasScaler();
+    }
+
     // A launch scene that sets no groups gets a root canvas of its own under this object, holding the groups
     // that the screen table names.
     private void BuildDefaultRoot()
     {
         var root = new SceneObject("UIRoot", Owner);
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().FillsScreen = true;
 
         // Under a parent the canvas does not size itself: it fills the design space around the origin.
         var rect = root.Rect!;
