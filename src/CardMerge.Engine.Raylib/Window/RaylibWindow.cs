@@ -54,7 +54,11 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Where the design space sits in the window now.</summary>
     public static Letterbox CurrentLetterbox => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), UiSpace.DesignSize);
 
-    /// <summary>Opens the window and installs the font's text measurer; null (logged) when no window can be made.</summary>
+    /// <summary>
+    /// Opens the window and installs the font's text measurer; null (logged) when no display answers. When the
+    /// display answers but raylib's platform layer still fails to start, the process ends with exit code 1
+    /// and the reason in the log (see <see cref="RaylibLog"/>): raylib cannot carry on from there.
+    /// </summary>
     public static RaylibWindow? Open(WindowSettings settings)
     {
         if (s_IsOpen)
@@ -63,32 +67,28 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
-        // A busy display server (a virtual one under load, or right after another window closed) can refuse a
-        // connection or a context now and then; a few tries a moment apart ride that out.
-        const int Tries = 3;
-        for (var attempt = 1; ; attempt++)
+        // The probe's connection stays open until the window has its own (see DisplayConnection).
+        var reason = DisplayProbe.TryConnect(out var probe);
+        if (reason != null)
         {
-            var reason = DisplayProbe.WhyNoDisplay();
-            if (reason == null)
-            {
-                SetTraceLogLevel(TraceLogLevel.Warning);
-                SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-                InitWindow(Math.Max(settings.Width, MinWidth), Math.Max(settings.Height, MinHeight), settings.Title);
-                if (IsWindowReady())
-                {
-                    break;
-                }
+            PlatformLog.Error($"Window: cannot open a window: {reason}");
+            return null;
+        }
 
-                reason = "could not open a window (is there a display?)";
-            }
+        using (probe)
+        {
+            RaylibLog.Install();
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            RaylibLog.SetWindowStarting(true);
+            InitWindow(Math.Max(settings.Width, MinWidth), Math.Max(settings.Height, MinHeight), settings.Title);
+            RaylibLog.SetWindowStarting(false);
+        }
 
-            if (attempt == Tries)
-            {
-                PlatformLog.Error($"Window: cannot open a window: {reason}");
-                return null;
-            }
-
-            Thread.Sleep(250);
+        if (!IsWindowReady())
+        {
+            PlatformLog.Error("Window: cannot open a window: the window did not become ready");
+            return null;
         }
 
         s_IsOpen = true;

@@ -1,16 +1,16 @@
 using System.Buffers.Binary;
 using CardMerge.Engine.Audio;
 using CardMerge.Engine.Raylib.Audio;
+using CardMerge.Engine.Tests.ChildProcesses;
 
 namespace CardMerge.Engine.Tests.Window;
 
-[Collection(RaylibCollection.Name)]
 public class AudioDeviceTests
 {
     private static readonly AudioClip s_Tone = new("tone", Wav(seconds: 2f), 2f, 22050, 1);
 
     [Fact]
-    public void The_factory_always_gives_a_working_device()
+    public void The_factory_always_gives_a_working_device() => ChildProcess.RunTest(GetType(), () =>
     {
         var device = AudioDeviceFactory.Create();
         try
@@ -30,10 +30,10 @@ public class AudioDeviceTests
         {
             (device as IDisposable)?.Dispose();
         }
-    }
+    });
 
     [SoundDeviceFact]
-    public void The_seventeenth_voice_replaces_the_oldest()
+    public void The_seventeenth_voice_replaces_the_oldest() => ChildProcess.RunTest(GetType(), () =>
     {
         using var device = RaylibAudioDevice.TryOpen()!;
         var voices = Enumerable.Range(0, RaylibAudioDevice.MaxVoices + 1).Select(_ => device.Play(s_Tone, 0.1f, true)).ToArray();
@@ -45,10 +45,10 @@ public class AudioDeviceTests
         device.Stop(voices[0]);
         device.SetVolume(voices[0], 0f);
         Assert.True(device.IsPlaying(voices[^1]));
-    }
+    });
 
     [SoundDeviceFact]
-    public void Unreadable_files_are_refused_without_harm()
+    public void Unreadable_files_are_refused_without_harm() => ChildProcess.RunTest(GetType(), () =>
     {
         using var device = RaylibAudioDevice.TryOpen()!;
         var broken = new AudioClip("broken", [1, 2, 3, 4], 1f, 22050, 1);
@@ -58,10 +58,10 @@ public class AudioDeviceTests
         Assert.False(device.IsPlaying(0));
         device.PlayMusic(broken, 1f, true);
         Assert.False(device.IsMusicPlaying);
-    }
+    });
 
     [SoundDeviceFact]
-    public void Music_streams_until_stopped_and_clips_are_released_with_the_device()
+    public void Music_streams_until_stopped_and_clips_are_released_with_the_device() => ChildProcess.RunTest(GetType(), () =>
     {
         var clip = new AudioClip("music", Wav(seconds: 3f), 3f, 22050, 1);
         using (var device = RaylibAudioDevice.TryOpen()!)
@@ -77,7 +77,7 @@ public class AudioDeviceTests
         }
 
         Assert.Null(clip.DeviceHandle);
-    }
+    });
 
     private static byte[] Wav(float seconds)
     {

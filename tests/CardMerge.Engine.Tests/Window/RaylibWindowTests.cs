@@ -1,12 +1,12 @@
 using System.Numerics;
 using CardMerge.Engine.Raylib.Window;
+using CardMerge.Engine.Tests.ChildProcesses;
 using CardMerge.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace CardMerge.Engine.Tests.Window;
 
-[Collection(RaylibCollection.Name)]
 public class RaylibWindowTests
 {
     // A 400 x 400 window: scale 400/1920, the viewport 225 px wide from x = 87, bars either side.
@@ -24,7 +24,7 @@ public class RaylibWindowTests
         "iVBORw0KGgoAAAANSUhEUgAAAAgAAAAICAYAAADED76LAAAAD0lEQVR42mP4TwAwjAwFAIS1/wHNOWXHAAAAAElFTkSuQmCC");
 
     [WindowFact]
-    public void A_screenshot_run_saves_the_letterboxed_frame_as_a_png()
+    public void A_screenshot_run_saves_the_letterboxed_frame_as_a_png() => ChildProcess.RunTest(GetType(), () =>
     {
         var folder = Path.Combine(Path.GetTempPath(), "cardmerge-tests-" + Guid.NewGuid().ToString("N"));
         var path = Path.Combine(folder, "nested", "shot.png");
@@ -94,10 +94,10 @@ public class RaylibWindowTests
                 Directory.Delete(folder, true);
             }
         }
-    }
+    });
 
     [WindowFact]
-    public void The_real_font_measures_text_while_the_window_is_open()
+    public void The_real_font_measures_text_while_the_window_is_open() => ChildProcess.RunTest(GetType(), () =>
     {
         var before = TextMetrics.Measurer;
         using (Open(new WindowSettings { MaxFrames = 1 }))
@@ -114,10 +114,10 @@ public class RaylibWindowTests
         }
 
         Assert.Equal(before, TextMetrics.Measurer);
-    }
+    });
 
     [WindowFact]
-    public void Steady_frames_allocate_nothing()
+    public void Steady_frames_allocate_nothing() => ChildProcess.RunTest(GetType(), () =>
     {
         var list = Scene();
         var white = new Sprite(new Texture("test/white-sliced", 8, 8, s_WhitePng), new Vector4(2f, 2f, 2f, 2f));
@@ -157,19 +157,61 @@ public class RaylibWindowTests
         }
 
         Assert.Equal(0, atEnd - atStart);
-    }
+    });
 
     [WindowFact]
-    public void A_second_window_cannot_open_while_one_is_open()
+    public void A_second_window_cannot_open_while_one_is_open() => ChildProcess.RunTest(GetType(), () =>
     {
         using var first = Open(new WindowSettings());
 
         Assert.Null(RaylibWindow.Open(new WindowSettings { FontFiles = TestFonts.Files }));
+    });
+
+    [X11Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4093", "the X display :4093 does not answer")] // a display number no server here uses
+    public void Without_a_display_no_window_opens_and_nothing_throws(string? display, string reason)
+    {
+        var result = ChildProcess.Run(GetType(), nameof(OpenNoWindow), new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.True(result.ExitCode == 0, result.Describe());
+        Assert.Contains("Window: cannot open a window: " + reason, result.Output);
     }
 
-    [NoDisplayFact]
-    public void Without_a_display_no_window_opens_and_nothing_throws() =>
-        Assert.Null(RaylibWindow.Open(new WindowSettings { FontFiles = TestFonts.Files }));
+    [VirtualDisplayFact]
+    public void A_display_without_OpenGL_ends_the_start_with_code_1_and_the_reason()
+    {
+        using var display = VirtualDisplay.Start("-extension", "GLX");
+
+        var result = ChildProcess.Run(GetType(), nameof(OpenNoWindow), new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+
+        Assert.True(result.ExitCode == 1, result.Describe());
+        Assert.Contains("Window: cannot open a window: GLX: GLX extension not found", result.Output);
+    }
+
+    [Theory]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :99\nGLFW: Failed to initialize GLFW", "X11: Failed to open display :99")]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to create window", "X11: Failed to create window")]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to query RandR version", null)]
+    public void A_platform_failure_while_the_window_starts_ends_the_process_with_code_1(string lines, string? reason)
+    {
+        var result = ChildProcess.Run(GetType(), nameof(LogWhileStarting), null, lines);
+
+        Assert.True(result.ExitCode == (reason == null ? 0 : 1), result.Describe());
+        Assert.Equal(reason != null, result.Output.Contains("Window: cannot open a window: " + reason + Environment.NewLine, StringComparison.Ordinal));
+    }
+
+    // Child process bodies for the tests above, which look at how the child ends.
+    private static void OpenNoWindow() => Assert.Null(RaylibWindow.Open(new WindowSettings { FontFiles = TestFonts.Files }));
+
+    private static void LogWhileStarting(string lines)
+    {
+        RaylibLog.SetWindowStarting(true);
+        foreach (var line in lines.Split('\n'))
+        {
+            RaylibLog.Write(Raylib_cs.TraceLogLevel.Warning, line);
+        }
+    }
 
     private static RaylibWindow Open(WindowSettings settings)
     {
