@@ -89,6 +89,44 @@ public class MaskTests : EngineFixture
         Assert.Equal(mask.HoleCount > 0 && expectedArea < 1080 * 1920, mask.IsInHole(s_Centre + new Vector2(10, -10)));
     }
 
+    [Fact]
+    public void A_round_hole_paints_and_lets_touches_through_only_inside_its_ellipse()
+    {
+        var below = MakeButton("Below", MakeCanvas("Board", order: 107), 0);
+        below.Owner.Rect!.SizeDelta = new Vector2(400, 400);
+        var mask = new SceneObject("Mask", MakeCanvas("Overlay", order: 134)).AddComponent<HoleMask>();
+        mask.SetHole(new RectF(-100, -60, 200, 120), HoleShape.Ellipse);
+        Host.Step();
+
+        var painted = Host.DrawList.AsSpan().ToArray().Where(c => c.Source == mask).ToArray();
+        Assert.InRange(painted.Sum(c => c.W * c.H), (1080 * 1920) - (MathF.PI * 100 * 60) - 300, (1080 * 1920) - (MathF.PI * 100 * 60) + 300);
+        Assert.InRange(painted.Length, 2, 2 * ((120 / (int)HoleMask.BandHeight) + 2));
+
+        // Across the hole's box: unpainted and open to touches inside the ellipse, painted and closed outside
+        // it, but for a band's step along the edge.
+        for (var x = -110; x <= 110; x += 10)
+        {
+            for (var y = -70; y <= 70; y += 10)
+            {
+                var inside = ((x / 100f) * (x / 100f)) + ((y / 60f) * (y / 60f));
+                var screen = s_Centre + new Vector2(x, -y);
+                var covered = painted.Any(c => screen.X >= c.X && screen.X <= c.X + c.W && screen.Y >= c.Y && screen.Y <= c.Y + c.H);
+                if (inside < 0.9f)
+                {
+                    Assert.False(covered, $"painted inside the hole at ({x}, {y})");
+                    Assert.True(mask.IsInHole(screen));
+                    Assert.Same(below.TargetGraphic, Raycaster.Raycast(screen));
+                }
+                else if (inside > 1.1f)
+                {
+                    Assert.True(covered, $"not painted outside the hole at ({x}, {y})");
+                    Assert.False(mask.IsInHole(screen));
+                    Assert.Same(mask, Raycaster.Raycast(screen));
+                }
+            }
+        }
+    }
+
     private List<string> Clicked { get; } = new();
 
     private Button MakeButton(string name, SceneObject parent, float y)

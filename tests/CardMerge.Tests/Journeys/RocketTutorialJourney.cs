@@ -54,6 +54,12 @@ public sealed class RocketTutorialJourney : EndOfRoundTestBase
         var guide = GameApp.UI.GetGuideForm()!;
         RunUntilStep(guide, 1);
         Assert.False(Record.IsRocketPropUnlock);
+
+        // The round button shows through a round hole: the corners of its square box stay under the mask.
+        var centre = HeadlessHost.CenterOf(rocket);
+        var corner = centre + (new System.Numerics.Vector2(-0.45f, 0.45f) * rocket.Rect!.SizeDelta);
+        Assert.Equal(GuideForm.MaskPath, Host.ObjectAt(corner)?.Name);
+        Assert.NotEqual(GuideForm.MaskPath, Host.ObjectAt(centre)?.Name);
         var button = rocket.Find("BtnRocket")!;
         Host.Click(button);
         RunUntilStep(guide, 2);

@@ -16,7 +16,8 @@ public sealed class BagTemplates : ITemplateFamily
     private static readonly Color Ink = Color.FromHex(0x3B4A6B);
     private static readonly Color Gold = Color.FromHex(0xFFC93C);
 
-    private static readonly string[] AnimationIcons = ["Fx/star.png", "Fx/confetti.png"];
+    // The fireworks burst in stars, tinted gold here; the confetti picture has its own colours.
+    private static readonly string[] AnimationIcons = ["Fx/star.png", "Item/confetti.png"];
     private static readonly string[] AnimationNames = ["Bag.AniFireworks", "Bag.AniConfetti"];
 
     /// <inheritdoc/>
@@ -175,7 +176,7 @@ public sealed class BagTemplates : ITemplateFamily
         for (var i = 0; i < AnimationIcons.Length; i++)
         {
             var icon = Ui.Image(icons, "Icon" + i.ToString(CultureInfo.InvariantCulture), AnimationIcons[i], 0, 0, 160, 160).NoRaycast();
-            icon.Tint(i == 0 ? Gold : Color.FromHex(0xFF6B6B));
+            icon.Tint(i == 0 ? Gold : Color.White);
         }
 
         Ui.LocalText(row, "TxtName", AnimationNames[id], 44, 10, 40, 360, 80, Ink, TextAlign.MiddleLeft);

@@ -58,7 +58,7 @@ public sealed class ChallengeTemplates : ITemplateFamily
     private static SceneObject ChallengeResultForm()
     {
         var root = Ui.Form<ChallengeResultForm>("ChallengeResultForm");
-        Ui.Mask(root, "Mask", 0.7f);
+        Ui.Mask(root, "Mask", RewardTemplates.BackdropMask);
         MonthPanel(root, "ChallengeResult.Title").Fadable();
         var crown = Ui.Node(root, "AwardCrown", 0, 0, 160, 160);
         Ui.Image(crown, "Light", "Fx/rays.png", 0, 0, 420, 420).Tint(Color.FromHex(0xFFE27A).WithAlpha(0.8f)).NoRaycast();

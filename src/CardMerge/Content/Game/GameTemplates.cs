@@ -30,7 +30,6 @@ public sealed class GameTemplates : ITemplateFamily
     private static readonly Color Ink = Color.FromHex(0x2D3A5A);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
     private static readonly Color Gold = Color.FromHex(0xFFD54A);
-    private static readonly Color Caption = Color.FromHex(0xC9D6FF);
 
     /// <inheritdoc/>
     public void Register(TemplateRegistry registry)
@@ -103,7 +102,7 @@ public sealed class GameTemplates : ITemplateFamily
 
         // The round's score.
         var score = Ui.Node(top, "Score", 0, 40, 900, 150);
-        Shadowed(Ui.LocalText(score, "Caption", "Game.Score", 38, 0, 62, 400, 50, Caption));
+        Shadowed(Ui.LocalText(score, "Caption", "Game.Score", 38, 0, 62, 400, 50, Color.White));
         Shadowed(Ui.Text(score, "_CurrentScoreText", "0", 112, 0, -14, 900, 130, Color.White));
 
         // Today's best and the best ever.
@@ -123,7 +122,7 @@ public sealed class GameTemplates : ITemplateFamily
         // The next card goal, right of the score.
         var goal = Ui.Image(top, "CardGoal", "Ui/pill_light.png", 410, 40, 190, 110).NoRaycast().Hide();
         Ui.LocalText(goal, "Caption", "Game.Goal", 30, 0, 28, 170, 40, Ink);
-        Ui.Text(goal, "Value", string.Empty, 48, 0, -16, 170, 60, Color.FromHex(0xE0533D));
+        Ui.Text(goal, "Value", string.Empty, 48, 0, -16, 170, 60, Color.FromHex(0xB83227));
 
         // The best score to beat, once every card goal is reached.
         var target = Ui.Button(top, "_targetScoreBg", "Ui/btn_yellow.png", 0, -200, 520, 100).Hide();
@@ -134,7 +133,8 @@ public sealed class GameTemplates : ITemplateFamily
     private static void BestPill(SceneObject parent, string name, string captionKey, string valueName, float x)
     {
         var pill = Ui.Image(parent, name, "Ui/pill_dark.png", x, 0, 400, 84).NoRaycast();
-        Ui.LocalText(pill, "Caption", captionKey, 34, -110, 0, 160, 70, Caption);
+        // White with the header's shadow, as the value beside it: the pill is too light for a tinted caption.
+        Shadowed(Ui.LocalText(pill, "Caption", captionKey, 34, -110, 0, 160, 70, Color.White));
         Shadowed(Ui.Text(pill, valueName, "0", 46, 70, 0, 230, 74, Gold));
     }
 

@@ -48,7 +48,7 @@ public sealed class PromptTemplates : ITemplateFamily
     private static SceneObject ReviewForm()
     {
         var root = Ui.Form<ReviewForm>("ReviewForm");
-        Ui.Mask(root);
+        Ui.Mask(root, alpha: RewardTemplates.BackdropMask);
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, 40, 900, 1000).AsTweenRoot();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 450, 780, 170).NoRaycast();
         RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "Review.Title", 52, 0, 462, 680, 100, Color.White));
@@ -65,7 +65,7 @@ public sealed class PromptTemplates : ITemplateFamily
     private static SceneObject RateFiveStarForm()
     {
         var root = Ui.Form<RateFiveStarForm>("RateFiveStarForm");
-        Ui.Mask(root);
+        Ui.Mask(root, alpha: RewardTemplates.BackdropMask);
         var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, 40, 900, 1000).AsTweenRoot();
         Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 450, 780, 170).NoRaycast();
         RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "RateFiveStar.Title", 52, 0, 462, 680, 100, Color.White));

@@ -25,7 +25,8 @@ public sealed class ResultTemplates : ITemplateFamily
         var root = Ui.Form<ResultForm>("ResultForm");
         root.AddComponent<Animator>().Controller = AnimatorController.ForScreen(0.35f, 0.25f);
         Ui.Image(root, "Bg", "GameBg/bg1.png", 0, 0, 1080, 1920).Stretch().NoRaycast();
-        Ui.Panel(root, "Shade", Color.FromHex(0x1B2A48).WithAlpha(0.55f)).Stretch();
+        // Deep enough that the white title and counters stand out on the lightest background picture.
+        Ui.Panel(root, "Shade", Color.FromHex(0x1B2A48).WithAlpha(0.7f)).Stretch();
         RewardTemplates.Caption(Ui.LocalText(root, "TxtTitle", "Result.Title", 96, 0, 660, 900, 160, Color.White));
 
         var top = Ui.Node(root, "Top", 0, 820, 1080, 200);
@@ -40,14 +41,14 @@ public sealed class ResultTemplates : ITemplateFamily
 
         var coin = Ui.Image(top, "Coin", "Ui/pill_dark.png", 340, 0, 320, 96).NoRaycast();
         Ui.Image(coin, "Icon", "Item/coin.png", -130, 0, 92, 92).NoRaycast();
-        Ui.Text(coin, "TxtCoin", "0", 52, 30, 0, 220, 90, Color.White);
+        RewardTemplates.Caption(Ui.Text(coin, "TxtCoin", "0", 52, 30, 0, 220, 90, Color.White));
         return root;
     }
 
     private static SceneObject StarResultForm()
     {
         var root = Ui.Form<StarResultForm>("StarResultForm");
-        Ui.Mask(root, alpha: 0.5f);
+        Ui.Mask(root, alpha: RewardTemplates.BackdropMask);
         var panel = RewardTemplates.Dialog(root, "StarResult.Title", 900, 900, 0);
         Ui.Image(panel, "Glow", "Fx/glow.png", -190, 120, 360, 360).NoRaycast();
         var start = Ui.Image(panel, "Start", "Item/star.png", -190, 120, 190, 190).NoRaycast();
@@ -71,7 +72,7 @@ public sealed class ResultTemplates : ITemplateFamily
     private static SceneObject UpgradeForm()
     {
         var root = Ui.Form<UpgradeForm>("UpgradeForm");
-        Ui.Mask(root, alpha: 0.7f);
+        Ui.Mask(root, alpha: RewardTemplates.BackdropMask);
         var panel = RewardTemplates.Dialog(root, "Upgrade.Title", 900, 960, 0);
         Ui.Image(panel, "Rays", "Fx/rays.png", 0, 90, 640, 640).NoRaycast();
         var badges = Ui.Node(panel, "Badges", 0, 90, 860, 360);

@@ -31,13 +31,13 @@ public sealed class ReviveTemplates : ITemplateFamily
         Ui.LocalText(panel, "TxtDesc", "Continue.Desc", 44, 0, 400, 780, 90, RewardTemplates.Ink);
 
         var ring = Ui.Node(panel, "Ring", 0, 150, 360, 360);
-        Ui.Image(ring, "Bg", "Ui/ring_bg.png", 0, 0, 360, 360).NoRaycast().Tint(Color.FromHex(0xDCE4F0));
+        Ui.Image(ring, "Bg", "Ui/ring_bg.png", 0, 0, 360, 360).NoRaycast();
         var fill = Ui.Image(ring, "Fill", "Ui/ring.png", 0, 0, 360, 360).NoRaycast().Tint(Color.FromHex(0xFF9A3C));
         var image = fill.GetComponent<Image>()!;
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.FillAmount = 1f;
-        Ui.Text(ring, "TxtCountDown", "10", 160, 0, 0, 320, 220, Color.FromHex(0xC2410C));
+        Ui.Text(ring, "TxtCountDown", "10", 160, 0, 0, 320, 220, Color.White);
 
         var first = Ui.Node(panel, "First", 0, -250, 800, 340);
         var free = Ui.Button(first, "BtnFreeContinue", "Ui/btn_green.png", 0, 40, 600, 160, "Continue.Free", 54);

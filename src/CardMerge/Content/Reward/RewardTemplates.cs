@@ -19,6 +19,12 @@ public sealed class RewardTemplates : ITemplateFamily
     /// <summary>The outline of white captions on busy ground.</summary>
     public static readonly Color Shade = Color.FromHex(0x24385C);
 
+    /// <summary>
+    /// How much the screens of the end of a round dim what lies under them: the result backdrop is shaded
+    /// already, and its title and counters stay up through the whole chain, so they must still read.
+    /// </summary>
+    public const float BackdropMask = 0.35f;
+
     /// <inheritdoc/>
     public void Register(TemplateRegistry registry)
     {

@@ -68,7 +68,7 @@ public sealed class ScoreTemplates : ITemplateFamily
     private static SceneObject BoxBonusForm()
     {
         var root = Ui.Form<BoxBonusForm>("BoxBonusForm");
-        Ui.Mask(root, alpha: 0.75f);
+        Ui.Mask(root, alpha: RewardTemplates.BackdropMask);
         Ui.Image(root, "SmallLight", "Fx/glow.png", 0, 60, 760, 760).NoRaycast();
         Ui.Image(root, "BgStars", "Fx/rays.png", 0, 60, 900, 900).NoRaycast();
         var title = Ui.Image(root, "Title", "Ui/ribbon.png", 0, 640, 820, 170).NoRaycast();

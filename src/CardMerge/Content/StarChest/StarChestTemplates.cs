@@ -20,7 +20,7 @@ public sealed class StarChestTemplates : ITemplateFamily
     private static SceneObject StarBoxForm()
     {
         var root = Ui.Form<StarBoxForm>("StarBoxForm");
-        Ui.Mask(root, alpha: 0.7f);
+        Ui.Mask(root, alpha: RewardTemplates.BackdropMask);
         var frame = Ui.Node(root, "Frame", 0, 0, 1000, 1200).Fadable();
         RewardTemplates.Caption(Ui.LocalText(frame, "TxtTitle", "StarBox.Title", 84, 0, 480, 900, 140, RewardTemplates.Gold));
         Ui.Image(frame, "Rays", "Fx/rays.png", 0, -160, 760, 760).NoRaycast();

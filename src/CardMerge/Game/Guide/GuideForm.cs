@@ -73,6 +73,7 @@ public class GuideForm : UIFormBase, IGuideSession
     public GameGuideBase? currGuide;
 
     private SceneObject? m_MaskBg;
+    private HoleMask? _hole;
     private UiRect? m_CanClickArea;
     private SceneObject? m_Bg;
     private SceneObject? m_ClickFinger;
@@ -408,10 +409,8 @@ public class GuideForm : UIFormBase, IGuideSession
         _tipGroup = m_TxtTip?.GetComponent<CanvasGroup>();
         m_BtnContinue = Require(ContinueName);
         _continueRoot = Require(ContinueName + "/root");
-        if (m_MaskBg?.GetComponent<HoleMask>() is { } hole && m_CanClickArea != null)
-        {
-            hole.SetHole(m_CanClickArea);
-        }
+        _hole = m_MaskBg?.GetComponent<HoleMask>();
+        ShapeHole(HoleShape.Rectangle);
     }
 
     private void ShowStep(GuideStep step)
@@ -522,6 +521,7 @@ public class GuideForm : UIFormBase, IGuideSession
             return;
         }
 
+        ShapeHole(HoleShape.Rectangle);
         if (area == GuideStep.BoardArea && Board?.Owner.Rect is { } boardRect)
         {
             FitAreaTo(boardRect);
@@ -562,7 +562,22 @@ public class GuideForm : UIFormBase, IGuideSession
         }
 
         FitAreaTo(button.Rect);
+
+        // A button in a square box is a round one (the rocket): a square hole would light the corners of the bar
+        // behind it.
+        var size = m_CanClickArea!.SizeDelta;
+        var square = MathF.Abs(size.X - size.Y) <= 0.1f * MathF.Max(size.X, size.Y);
+        ShapeHole(square ? HoleShape.Ellipse : HoleShape.Rectangle);
         ShowFingerAt(button.Rect.WorldCenter);
+    }
+
+    // The mask's only hole is the touch area, in the outline the step needs.
+    private void ShapeHole(HoleShape shape)
+    {
+        if (_hole != null && m_CanClickArea != null)
+        {
+            _hole.SetHole(m_CanClickArea, shape);
+        }
     }
 
     private void PointAtCell(int row, int column)

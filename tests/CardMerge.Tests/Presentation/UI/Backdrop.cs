@@ -6,9 +6,9 @@ using CardMerge.Tests.Assets;
 namespace CardMerge.Tests.Presentation.UI;
 
 /// <summary>
-/// What a frame's draw list paints under a point before a given command: boxes and ellipses in their colours,
-/// pictures by their real pixels (nine-slice borders and linear fills as the window draws them) times their
-/// tint, inside the clips in force. Texts drawn earlier are left out: they are not a ground to read on.
+/// What a frame's draw list paints under a point before a given command, and over it after: boxes and ellipses
+/// in their colours, pictures by their real pixels (nine-slice borders and linear fills as the window draws
+/// them) times their tint, inside the clips in force. Texts are left out: they are not a ground to read on.
 /// </summary>
 internal sealed class Backdrop(DrawList list)
 {
@@ -17,40 +17,26 @@ internal sealed class Backdrop(DrawList list)
     /// <summary>The colour under a draw point (y down) as the commands before index leave it.</summary>
     public Color At(int index, Vector2 point)
     {
-        var commands = list.AsSpan();
         var colour = list.ClearColor;
-        var clips = new Stack<bool>();
-        for (var i = 0; i < index; i++)
-        {
-            ref readonly var c = ref commands[i];
-            switch (c.Kind)
-            {
-                case DrawCommandKind.PushClip:
-                    clips.Push(Local(c, point, out var clipLocal) && Inside(clipLocal, c.W, c.H));
-                    continue;
-                case DrawCommandKind.PopClip:
-                    clips.TryPop(out _);
-                    continue;
-                case DrawCommandKind.Text:
-                    continue;
-            }
-
-            if (clips.Contains(false) || !Local(c, point, out var local) || !Inside(local, c.W, c.H))
-            {
-                continue;
-            }
-
-            var paint = c.Kind switch
-            {
-                DrawCommandKind.Rect when !OutsideCorner(local, c.W, c.H, c.CornerRadius) => c.Color,
-                DrawCommandKind.Ellipse when InsideEllipse(local, c.W, c.H) => c.Color,
-                DrawCommandKind.Sprite => Picture(c, local),
-                _ => default,
-            };
-            colour = Over(paint, colour);
-        }
-
+        Walk(point, 0, index, paint => colour = Over(paint, colour));
         return colour;
+    }
+
+    /// <summary>
+    /// What the commands after index paint over a point, such as the mask of a screen opened later: a colour x
+    /// there ends on screen as x times Keep plus Add (Keep 0 where something opaque covers it).
+    /// </summary>
+    public (float Keep, Color Add) Veil(int index, Vector2 point)
+    {
+        float keep = 1f, r = 0f, g = 0f, b = 0f;
+        Walk(point, index + 1, list.Count, paint =>
+        {
+            keep *= 1f - paint.A;
+            r += (paint.R - r) * paint.A;
+            g += (paint.G - g) * paint.A;
+            b += (paint.B - b) * paint.A;
+        });
+        return (keep, new Color(r, g, b));
     }
 
     /// <summary>WCAG contrast ratio of two opaque colours (1 to 21).</summary>
@@ -66,6 +52,46 @@ internal sealed class Backdrop(DrawList list)
         ground.R + ((top.R - ground.R) * top.A),
         ground.G + ((top.G - ground.G) * top.A),
         ground.B + ((top.B - ground.B) * top.A));
+
+    // Calls paint with the colour of every box, ellipse and picture of commands from..to that covers the point,
+    // inside the clips in force there (clips opened before from count too).
+    private void Walk(Vector2 point, int from, int to, Action<Color> paint)
+    {
+        var commands = list.AsSpan();
+        var clips = new Stack<bool>();
+        for (var i = 0; i < to; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.PushClip:
+                    clips.Push(Local(c, point, out var clipLocal) && Inside(clipLocal, c.W, c.H));
+                    continue;
+                case DrawCommandKind.PopClip:
+                    clips.TryPop(out _);
+                    continue;
+                case DrawCommandKind.Text:
+                    continue;
+            }
+
+            if (i < from || clips.Contains(false) || !Local(c, point, out var local) || !Inside(local, c.W, c.H))
+            {
+                continue;
+            }
+
+            var colour = c.Kind switch
+            {
+                DrawCommandKind.Rect when !OutsideCorner(local, c.W, c.H, c.CornerRadius) => c.Color,
+                DrawCommandKind.Ellipse when InsideEllipse(local, c.W, c.H) => c.Color,
+                DrawCommandKind.Sprite => Picture(c, local),
+                _ => default,
+            };
+            if (colour.A > 0f)
+            {
+                paint(colour);
+            }
+        }
+    }
 
     private static float Luminance(Color c)
     {

@@ -23,6 +23,10 @@ internal static class CardArt
     public const float Lip = 14;
     public const int Materials = 4;
 
+    // The achievement picture: the card canvas scaled to 160 wide, the row's 112 x 116 in proportion.
+    private const int AchievementWidth = 160;
+    private const int AchievementHeight = 166;
+
     private static readonly string[] s_MaterialNames = ["classic", "dots", "stripes", "argyle"];
     private static readonly string[] s_FrameNames = ["bevel", "stitched", "studded", "double line"];
 
@@ -192,25 +196,18 @@ internal static class CardArt
         return c;
     }
 
+    // The achievement row shows the picture at 112 x 116 with the card's label on top, so the picture is the card
+    // itself, edge to edge: only then is its face wide enough for "128K".
     private static Canvas Achievement(string label)
     {
         var index = Array.FindIndex(Palette.Cards, v => v.Label == label);
-        var halo = label switch
-        {
-            "16K" => 0xEAD1BD,
-            "32K" => 0xCABFEA,
-            "64K" => 0xC6EEAC,
-            "128K" => 0xBDE9CE,
-            "256K" => 0xBDC3E9,
-            "512K" => 0xBDE9C1,
-            _ => 0xE7E9BD,
-        };
-        var c = new Canvas(160, 160);
-        c.Fill(Sdf.Circle(80, 80, 76), Paint.Radial(80, 80, 76, new GradientStop(0, Color4.Hex(halo)), new GradientStop(0.8f, Color4.Hex(halo)), new GradientStop(1, Color4.Hex(halo, 0))));
-        var card = Compose(index, 0);
-        c.Draw(card, 80 - (CanvasW * 0.25f), 80 - (CanvasH * 0.25f) + 2, 0.5f);
-        c.Fill(Sdf.Sparkle(128, 34, 13), Color4.White);
-        c.Fill(Sdf.Sparkle(30, 124, 9), Color4.White.WithAlpha(0.9f));
+        const float scale = (float)AchievementWidth / CanvasW;
+        var c = new Canvas(AchievementWidth, AchievementHeight);
+        c.Draw(Compose(index, 0), 0, 0, scale);
+        var frame = Color4.Hex(Palette.Cards[index].Frame);
+        var sparkle = Sdf.Sparkle((BodyX + BodyW - 14f) * scale, (BodyY + 12f) * scale, 15f);
+        c.Fill(sparkle.Grow(1.5f), frame.Darken(0.25f).WithAlpha(0.6f));
+        c.Fill(sparkle, Color4.White);
         return c;
     }
 

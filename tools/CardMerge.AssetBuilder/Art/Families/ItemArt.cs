@@ -3,12 +3,13 @@ using CardMerge.AssetBuilder.Art.Shapes;
 
 namespace CardMerge.AssetBuilder.Art.Families;
 
-/// <summary>Full-colour item pictures: coin, experience, star, diamond, rocket, hearts, gift and the hint finger.</summary>
+/// <summary>Full-colour item pictures: coin, experience, star, diamond, rocket, hearts, gift, confetti and the hint finger.</summary>
 internal static class ItemArt
 {
     public static IEnumerable<ArtItem> Items()
     {
         yield return ArtItem.Image("Item/coin.png", "coin (flying coins, counters, prices)", () => Coin(96));
+        yield return ArtItem.Image("Item/confetti.png", "party popper bursting with confetti (the bag's confetti animation)", Confetti);
         yield return ArtItem.Image("Item/diamond.png", "diamond (challenge counter)", () => Diamond(96));
         yield return ArtItem.Image("Item/exp.png", "experience orb (flying experience, level bar)", Exp);
         yield return ArtItem.Image("Item/finger.png", "pointing hand of hints and tutorials; fingertip at (46, 2)", Finger);
@@ -148,6 +149,9 @@ internal static class ItemArt
         var c = new Canvas(160, 160);
         var box = Sdf.Rect(30, 76, 100, 68, 10);
         var lid = Sdf.Rect(22, 56, 116, 28, 9);
+
+        // The open lid is turned back about its left end and lifted off the box.
+        Shape Lifted(Shape s) => open ? s.Rotate(-20, 30, 70).Move(-2, -12) : s;
         if (open)
         {
             c.Fill(Sdf.Circle(80, 70, 70), Paint.Radial(80, 70, 70, new GradientStop(0, Palette.GoldLight.WithAlpha(0.9f)), new GradientStop(1, Palette.GoldLight.WithAlpha(0))));
@@ -155,14 +159,16 @@ internal static class ItemArt
             {
                 c.Fill(Sdf.Poly((80, 74), (74, 4), (86, 4)).Rotate(-70 + (i * 20), 80, 74), Color4.White.WithAlpha(0.35f));
             }
-
-            lid = lid.Rotate(-20, 30, 70).Move(-2, -12);
         }
 
+        // Wrapping paper: pink with a scatter of lighter dots, the ribbon a gold band down the middle.
+        var dots = new DotGrid(17, 3.4f, staggered: true, 6, 4);
+        var band = Sdf.Rect(70, 0, 20, 160);
         Look.DropShadow(c, box, 5, 5);
         Look.Body(c, box, Palette.Pink, 0);
+        c.Fill(box.Intersect(dots).Subtract(band), Palette.Pink.Lighten(0.3f));
         c.Fill(box.Intersect(Sdf.Rect(30, 76, 100, 10)), Palette.Pink.Darken(0.22f));
-        c.Fill(box.Intersect(Sdf.Rect(70, 76, 20, 68)), Palette.Gold);
+        Ribbon(c, box.Intersect(band), 80);
         if (open)
         {
             c.Fill(Sdf.Rect(36, 70, 88, 14, 6), Palette.Pink.Darken(0.45f));
@@ -171,20 +177,76 @@ internal static class ItemArt
             c.Fill(Sdf.Sparkle(80, 44, 16), Color4.White);
         }
 
-        var bow = Sdf.Ellipse(62, 44, 20, 12).Rotate(-30, 62, 44).Union(Sdf.Ellipse(98, 44, 20, 12).Rotate(30, 98, 44))
-            .Subtract(Sdf.Ellipse(64, 44, 8, 4).Rotate(-30, 64, 44)).Subtract(Sdf.Ellipse(96, 44, 8, 4).Rotate(30, 96, 44));
-        var knot = Sdf.Circle(80, 52, 9);
-        if (open)
+        var bow = Lifted(Sdf.Ellipse(62, 44, 20, 12).Rotate(-30, 62, 44).Union(Sdf.Ellipse(98, 44, 20, 12).Rotate(30, 98, 44))
+            .Subtract(Sdf.Ellipse(64, 44, 8, 4).Rotate(-30, 64, 44)).Subtract(Sdf.Ellipse(96, 44, 8, 4).Rotate(30, 96, 44)));
+        var tails = Lifted(Sdf.Poly((76, 52), (62, 72), (68, 76), (80, 56)).Union(Sdf.Poly((84, 52), (98, 72), (92, 76), (80, 56))).Grow(1));
+        var knot = Lifted(Sdf.Circle(80, 52, 9));
+        var liftedLid = Lifted(lid);
+        Look.Body(c, bow, Palette.Gold, 3, 0.15f);
+        c.Fill(bow.Intersect(Lifted(Sdf.Rect(0, 30, 160, 8))), Color4.White.WithAlpha(0.3f));
+        Look.Body(c, liftedLid, Palette.Pink.Lighten(0.1f), 5, 0.15f);
+        c.Fill(liftedLid.Intersect(Lifted(dots)).Subtract(Lifted(band)), Palette.Pink.Lighten(0.35f));
+        Ribbon(c, liftedLid.Intersect(Lifted(band)), open ? 0 : 80);
+        Look.Body(c, tails, Palette.Gold.Darken(0.1f), 0);
+        Look.Body(c, knot, Palette.Gold.Darken(0.05f), 3, 0.15f);
+        Look.Gloss(c, liftedLid, 7, 0.35f, 3);
+        c.Fill(box.Intersect(Sdf.Rect(34, 90, 8, 46, 4)), Color4.White.WithAlpha(0.25f));
+        return c;
+    }
+
+    // A gold ribbon band with a darker edge either side and a light line down its middle; centreX 0 leaves
+    // the line out (a turned band).
+    private static void Ribbon(Canvas c, Shape band, float centreX)
+    {
+        c.Fill(band, Palette.Gold);
+        c.Fill(band.Subtract(band.Grow(-3)), Palette.GoldDeep.WithAlpha(0.7f));
+        if (centreX > 0)
         {
-            bow = bow.Rotate(-20, 30, 70).Move(-2, -12);
-            knot = knot.Rotate(-20, 30, 70).Move(-2, -12);
+            c.Fill(band.Intersect(Sdf.Rect(centreX - 5, 0, 3, 160)), Color4.White.WithAlpha(0.45f));
+        }
+    }
+
+    private static Canvas Confetti()
+    {
+        var c = new Canvas(160, 160);
+
+        // The popper stands on its tip at the lower left and is tipped over to the right, mouth up and open.
+        const float tipX = 40, tipY = 154, tilt = 40, length = 86, half = 32;
+        Shape T(Shape s) => s.Rotate(tilt, tipX, tipY);
+        var cone = T(Sdf.Poly((tipX, tipY), (tipX - half, tipY - length), (tipX + half, tipY - length)).Grow(3));
+        var mouth = T(Sdf.Ellipse(tipX, tipY - length - 1, half + 2, 11));
+        Look.DropShadow(c, cone.Union(mouth), 4, 4);
+        Look.Body(c, cone, Palette.Purple, 0);
+        c.Fill(cone.Intersect(T(new Stripes(24, 10, 90, 6))), Palette.Gold);
+        c.Fill(cone.Intersect(T(Sdf.Rect(tipX, 0, 50, 160))), Palette.NavyDark.WithAlpha(0.18f));
+        c.Fill(mouth, Palette.Purple.Darken(0.25f));
+        c.Fill(mouth.Grow(-4).Move(0, 1), Palette.NavyDark);
+
+        // The burst: strips, dots and two curled ribbons thrown up and to the right, in the game's colours.
+        Color4[] colours = [Palette.Red, Palette.Yellow, Palette.Blue, Palette.Green, Palette.Pink, Palette.Teal, Palette.Orange];
+        (float X, float Y, float Turn)[] strips =
+        [
+            (82, 20, -30), (128, 24, 40), (146, 64, -20), (108, 48, 70), (60, 34, 15), (140, 106, 60), (118, 82, -45),
+        ];
+        for (var i = 0; i < strips.Length; i++)
+        {
+            var (x, y, turn) = strips[i];
+            var strip = Sdf.RectC(x, y, 20, 10, 3).Rotate(turn, x, y);
+            c.Fill(strip.Move(0, 2), colours[i].Darken(0.3f).WithAlpha(0.5f));
+            c.Fill(strip, colours[i]);
         }
 
-        Look.Body(c, bow, Palette.Gold, 3, 0.15f);
-        Look.Body(c, lid, Palette.Pink.Lighten(0.1f), 5, 0.15f);
-        c.Fill(lid.Intersect(Sdf.Rect(70, 0, 20, 160).Rotate(open ? -20 : 0, 30, 70).Move(open ? -2 : 0, open ? -12 : 0)), Palette.Gold);
-        Look.Body(c, knot, Palette.Gold.Darken(0.05f), 3, 0.15f);
-        Look.Gloss(c, lid, 7, 0.35f, 3);
+        (float X, float Y, float R)[] dots = [(104, 12, 6), (150, 40, 6), (128, 58, 5.5f), (84, 58, 5), (152, 88, 5.5f), (40, 16, 5)];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var (x, y, r) = dots[i];
+            c.Fill(Sdf.Circle(x, y + 1.5f, r), colours[(i + 3) % colours.Length].Darken(0.3f).WithAlpha(0.5f));
+            c.Fill(Sdf.Circle(x, y, r), colours[(i + 3) % colours.Length]);
+        }
+
+        c.Fill(Sdf.Path(7, (88, 82), (84, 62), (96, 54), (96, 38), (110, 32)), Palette.Pink);
+        c.Fill(Sdf.Path(7, (96, 96), (112, 90), (116, 74), (132, 72), (134, 58)), Palette.Blue);
+        c.Fill(Sdf.Star(140, 138, 13, 5, 0.5f, 0, 2), Palette.Yellow);
         return c;
     }
 

@@ -44,8 +44,8 @@ internal static class UiArt
         yield return ArtItem.Image("Ui/pill_light.png", "counter capsule on a panel", () => Pill(Palette.Ice), new Slice(32, 31, 32, 32));
         yield return ArtItem.Image("Ui/red_dot.png", "notification dot", RedDot);
         yield return ArtItem.Image("Ui/ribbon.png", "dialog title ribbon", Ribbon, new Slice(68, 36, 68, 80));
-        yield return ArtItem.Image("Ui/ring.png", "countdown ring (fill it radially)", () => Ring(1f));
-        yield return ArtItem.Image("Ui/ring_bg.png", "track behind the countdown ring", () => Ring(0.25f));
+        yield return ArtItem.Image("Ui/ring.png", "countdown ring (fill it radially)", Ring);
+        yield return ArtItem.Image("Ui/ring_bg.png", "track and dial behind the countdown ring (drawn untinted)", RingDial);
         yield return ArtItem.Image("Ui/row.png", "list row (goals, achievements, bag)", Row, new Slice(50, 52, 50, 52));
         yield return ArtItem.Image("Ui/slider_knob.png", "slider handle", Knob);
         yield return ArtItem.Image("Ui/tab_off.png", "tab, not chosen (label 0xB7C2D5)", () => Tab(false), new Slice(30, 30, 30, 34));
@@ -208,10 +208,23 @@ internal static class UiArt
         return c;
     }
 
-    private static Canvas Ring(float alpha)
+    private static Canvas Ring()
     {
         var c = new Canvas(240, 240);
-        c.Fill(Sdf.Ring(120, 120, 104, 24), Color4.White.WithAlpha(alpha));
+        c.Fill(Sdf.Ring(120, 120, 104, 24), Color4.White);
+        return c;
+    }
+
+    // The countdown's digit fades out every second as it grows: on a deep dial it stays readable far longer
+    // than on the white panel, and the orange ring reads as the time left around it.
+    private static Canvas RingDial()
+    {
+        var c = new Canvas(240, 240);
+        c.Fill(Sdf.Ring(120, 120, 104, 24), Palette.Mist.WithAlpha(0.55f));
+        var dial = Sdf.Circle(120, 120, 88);
+        Look.DropShadow(c, dial, 3, 4, 0.18f);
+        Look.Body(c, dial, Palette.Navy, 6, 0.25f, 0.1f);
+        Look.Gloss(c, dial, 10, 0.18f, 6);
         return c;
     }
 
