@@ -52,9 +52,14 @@ internal static class Program
 
         PlatformLog.Info($"Data folder: {dataFolder}");
         options = options with { DataDir = dataFolder };
-        using var logFile = LogFile.Attach(dataFolder);
+        using var session = DataFolderSession.Open(dataFolder);
+        if (session == null)
+        {
+            return DataFolderSession.RefusedExitCode;
+        }
+
         IOUtil.DataRoot = dataFolder;
-        Prefs.Store = new FilePreferenceStore(dataFolder);
+        Prefs.Store = session.Preferences;
         using var events = new EventLog(dataFolder);
         DeviceServices.UseDesktop(dataFolder, events);
 
@@ -83,7 +88,7 @@ internal static class Program
         var frames = options.Frames ?? 0;
         var host = StartHost(options, new SilentAudioDevice());
         var ran = 0;
-        while (ran < frames && !exit.QuitRequested)
+        while (ran < frames && !QuitAsked(exit))
         {
             host.RunFrame(HeadlessStep);
             ran++;
@@ -91,7 +96,7 @@ internal static class Program
 
         PlatformLog.Info($"Headless: ran {ran} frames");
         App.ShutDownApplication();
-        return 0;
+        return DeviceServices.AppLifetime.ExitCode;
     }
 
     // Kept out of line so that a headless run never loads the window backend.
@@ -148,14 +153,17 @@ internal static class Program
     {
         try
         {
-            return window.Run(delta => exit.QuitRequested ? throw new QuitRequestedException() : frame(delta));
+            return window.Run(delta => QuitAsked(exit) ? throw new QuitRequestedException() : frame(delta));
         }
         catch (QuitRequestedException)
         {
             PlatformLog.Info("Window: closed on request");
-            return 0;
+            return DeviceServices.AppLifetime.ExitCode;
         }
     }
+
+    /// <summary>True once a signal or the game itself (a start-up that cannot go on) asked the program to end.</summary>
+    private static bool QuitAsked(ExitSignals exit) => exit.QuitRequested || DeviceServices.AppLifetime.IsQuitRequested;
 
     /// <summary>A host running the launch scene, or the platform's own scene for --demo platform.</summary>
     private static GameHost StartHost(Options options, IAudioDevice audio)

@@ -15,7 +15,10 @@ public sealed class DesktopAppLifetime : IAppLifetime
     public bool IsQuitRequested { get; private set; }
 
     /// <inheritdoc/>
-    public void Quit()
+    public int ExitCode { get; private set; }
+
+    /// <inheritdoc/>
+    public void Quit(int exitCode = 0)
     {
         if (IsQuitRequested)
         {
@@ -23,7 +26,8 @@ public sealed class DesktopAppLifetime : IAppLifetime
         }
 
         IsQuitRequested = true;
-        PlatformLog.Info("quit requested");
+        ExitCode = exitCode;
+        PlatformLog.Info(exitCode == 0 ? "quit requested" : "quit requested with exit code " + exitCode.ToString(System.Globalization.CultureInfo.InvariantCulture));
         QuitRequested?.Invoke();
     }
 }

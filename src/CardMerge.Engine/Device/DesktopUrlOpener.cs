@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Net;
 
 namespace CardMerge.Engine.Device;
 
@@ -34,7 +35,7 @@ public sealed class DesktopUrlOpener(IProcessLauncher? launcher = null) : IUrlOp
             return false;
         }
 
-        PlatformLog.Info("opening " + target);
+        PlatformLog.Info("opening " + WebAddress.ForLog(target));
         return m_Launcher.Start(StartInfoFor(target));
     }
 
@@ -125,6 +126,14 @@ public sealed class DesktopUrlOpener(IProcessLauncher? launcher = null) : IUrlOp
     private static bool IsPackageName(string name) =>
         name.Length is > 0 and <= 255 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_');
 
-    private static string Shorten(string? url) =>
-        url == null ? "(null)" : string.Concat((url.Length > 200 ? url[..200] + "..." : url).Select(c => char.IsControl(c) ? '?' : c));
+    private static string Shorten(string? url)
+    {
+        if (url == null)
+        {
+            return "(null)";
+        }
+
+        url = WebAddress.ForLog(url);
+        return string.Concat((url.Length > 200 ? url[..200] + "..." : url).Select(c => char.IsControl(c) ? '?' : c));
+    }
 }

@@ -9,6 +9,11 @@ public interface IAppLifetime
     /// <summary>True once quitting was asked for; the host ends the frame loop when it sees it.</summary>
     bool IsQuitRequested { get; }
 
-    /// <summary>Asks the application to end after the current frame.</summary>
-    void Quit();
+    /// <summary>The process's exit code: 0, unless quitting was asked for with another.</summary>
+    int ExitCode { get; }
+
+    /// <summary>
+    /// Asks the application to end after the current frame; a non-zero exitCode tells that it could not go on.
+    /// </summary>
+    void Quit(int exitCode = 0);
 }

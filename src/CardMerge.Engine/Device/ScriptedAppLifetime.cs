@@ -13,8 +13,16 @@ public sealed class ScriptedAppLifetime : IAppLifetime
     public bool IsQuitRequested => QuitCalls > 0;
 
     /// <inheritdoc/>
-    public void Quit()
+    public int ExitCode { get; private set; }
+
+    /// <inheritdoc/>
+    public void Quit(int exitCode = 0)
     {
+        if (QuitCalls == 0)
+        {
+            ExitCode = exitCode;
+        }
+
         QuitCalls++;
         QuitRequested?.Invoke();
     }

@@ -15,8 +15,15 @@ namespace CardMerge.Engine.Net;
 /// <para>
 /// Every request completes exactly once. <see cref="HasError"/> is set for a status outside 200-299, a
 /// network failure, a time-out (<see cref="Timeout"/>), a reply larger than <see cref="MaxReplyBytes"/>, an
-/// address that is not absolute http or https, and a cancel; <see cref="Error"/> then says why. The reply
-/// body is kept for error statuses too. Each request owns its results: nothing is shared or reused.
+/// address that is not absolute http or https, a redirect that is refused, and a cancel; <see cref="Error"/>
+/// then says why. The reply body is kept for error statuses too. Each request owns its results: nothing is
+/// shared or reused.
+/// </para>
+/// <para>
+/// Redirects are followed here rather than by the transport, at most <see cref="MaxRedirects"/> of them and
+/// only to addresses that <see cref="WebAddress.IsTrusted"/> accepts, the rule every configured service
+/// address passes: a server must not be able to send the request on to a plain-http host. Addresses appear
+/// in log lines and error texts without their user-info part.
 /// </para>
 /// </summary>
 public sealed class HttpRequest
@@ -27,12 +34,15 @@ public sealed class HttpRequest
     /// <summary>Time allowed for the whole request, headers and body.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>Most redirects one request follows.</summary>
+    public const int MaxRedirects = 5;
+
     /// <summary>Longest time allowed; a longer or non-positive <see cref="Timeout"/> falls back to the default.</summary>
     public static readonly TimeSpan MaxTimeout = TimeSpan.FromHours(1);
 
     private static readonly HttpClient s_Client = new(new SocketsHttpHandler
     {
-        MaxAutomaticRedirections = 5,
+        AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         AutomaticDecompression = DecompressionMethods.None,
     })
@@ -106,7 +116,7 @@ public sealed class HttpRequest
         {
             if (m_Sent)
             {
-                PlatformLog.Warning("web request sent twice: " + Url);
+                PlatformLog.Warning("web request sent twice: " + WebAddress.ForLog(Url));
                 return;
             }
 
@@ -116,7 +126,7 @@ public sealed class HttpRequest
 
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            Complete(new Outcome(0, null, "not an http or https address: " + Url, false));
+            Complete(new Outcome(0, null, "not an http or https address: " + WebAddress.ForLog(Url), false));
             return;
         }
 
@@ -170,25 +180,7 @@ public sealed class HttpRequest
         Outcome outcome;
         try
         {
-            using var message = new HttpRequestMessage(Method, uri);
-            if (m_Form != null)
-            {
-                message.Content = new FormUrlEncodedContent(m_Form);
-            }
-
-            using var reply = await s_Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            var status = (int)reply.StatusCode;
-            var body = await ReadBodyAsync(reply.Content, cancel.Token).ConfigureAwait(false);
-            if (body == null)
-            {
-                outcome = new Outcome(status, null, "reply larger than " + MaxReplyBytes.ToString(CultureInfo.InvariantCulture) + " bytes", false);
-            }
-            else
-            {
-                var error = reply.IsSuccessStatusCode ? null
-                    : "HTTP " + status.ToString(CultureInfo.InvariantCulture) + " " + reply.ReasonPhrase;
-                outcome = new Outcome(status, body, error, false);
-            }
+            outcome = await FollowAsync(uri, cancel.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -212,6 +204,57 @@ public sealed class HttpRequest
         }
 
         Complete(outcome);
+    }
+
+    /// <summary>Sends the request, following the redirects that are allowed, and reads the final reply.</summary>
+    private async Task<Outcome> FollowAsync(Uri uri, CancellationToken token)
+    {
+        var target = uri;
+        var method = Method;
+        var form = m_Form;
+        for (var redirects = 0; ; redirects++)
+        {
+            using var message = new HttpRequestMessage(method, target);
+            if (form != null)
+            {
+                message.Content = new FormUrlEncodedContent(form);
+            }
+
+            using var reply = await s_Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var status = (int)reply.StatusCode;
+            if (status is 301 or 302 or 303 or 307 or 308 && reply.Headers.Location is { } location)
+            {
+                var next = location.IsAbsoluteUri ? location : new Uri(target, location);
+                var refusal = redirects >= MaxRedirects ? "more than " + MaxRedirects.ToString(CultureInfo.InvariantCulture) + " redirects"
+                    : !WebAddress.IsTrusted(next) ? "redirected to " + WebAddress.ForLog(next) + ", which is neither https nor this machine"
+                    : null;
+                if (refusal != null)
+                {
+                    PlatformLog.Warning("web request " + WebAddress.ForLog(Url) + " not followed: " + refusal);
+                    return new Outcome(status, null, refusal, false);
+                }
+
+                // As browsers do: 303 always, and 301 or 302 after a POST, go on as a GET without the form.
+                if (status == 303 || (status is 301 or 302 && method == HttpMethod.Post))
+                {
+                    method = HttpMethod.Get;
+                    form = null;
+                }
+
+                target = next;
+                continue;
+            }
+
+            var body = await ReadBodyAsync(reply.Content, token).ConfigureAwait(false);
+            if (body == null)
+            {
+                return new Outcome(status, null, "reply larger than " + MaxReplyBytes.ToString(CultureInfo.InvariantCulture) + " bytes", false);
+            }
+
+            var error = reply.IsSuccessStatusCode ? null
+                : "HTTP " + status.ToString(CultureInfo.InvariantCulture) + " " + reply.ReasonPhrase;
+            return new Outcome(status, body, error, false);
+        }
     }
 
     /// <summary>The body, or null when it passes the cap (told by the header or found while reading).</summary>

@@ -56,7 +56,8 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            PlatformLog.Error("data folder cannot be created (" + path + "): " + e.Message);
+            PlatformLog.Error("CardMerge cannot create its data folder " + path + " (" + e.Message + "); choose another with "
+                + ArgumentName + ".");
             return false;
         }
     }

@@ -10,6 +10,13 @@ public sealed class DiskFileSystem : IStorageFileSystem
     public bool FileExists(string path) => File.Exists(path);
 
     /// <inheritdoc/>
+    public bool DirectoryExists(string path) => Directory.Exists(path);
+
+    /// <inheritdoc/>
+    public IReadOnlyList<string> FindFiles(string folder, string pattern) =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];
+
+    /// <inheritdoc/>
     public long GetLength(string path) => new FileInfo(path).Length;
 
     /// <inheritdoc/>

@@ -9,6 +9,12 @@ public interface IStorageFileSystem
     /// <summary>True when a file exists at path.</summary>
     bool FileExists(string path);
 
+    /// <summary>True when a folder exists at path.</summary>
+    bool DirectoryExists(string path);
+
+    /// <summary>The files of folder whose names match pattern ("*" and "?" wildcards); none when it cannot be listed.</summary>
+    IReadOnlyList<string> FindFiles(string folder, string pattern);
+
     /// <summary>Size of the file in bytes.</summary>
     long GetLength(string path);
 

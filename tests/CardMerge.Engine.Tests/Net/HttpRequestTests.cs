@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using CardMerge.Engine.Net;
@@ -152,6 +153,98 @@ public sealed class HttpRequestTests : IDisposable
         Assert.True(request.IsDone);
         Assert.True(request.HasError);
         Assert.Null(request.Bytes);
+    }
+
+    [Theory]
+    [InlineData("/final", true)]
+    [InlineData("http://localhost:{port}/final", true)]
+    [InlineData("http://example.com/final", false)]
+    [InlineData("http://user:secret@example.com/final", false)]
+    [InlineData("https://user:secret@example.com/final", false)]
+    [InlineData("ftp://127.0.0.1/final", false)]
+    [InlineData("file:///etc/passwd", false)]
+    public void ARedirectIsFollowedOnlyToAnAddressThatPassesTheServiceRule(string location, bool followed)
+    {
+        var port = "";
+        using var server = new LoopbackHttpServer(r => r.Target == "/final"
+            ? LoopbackHttpServer.Reply(200, "done")
+            : LoopbackHttpServer.Redirect(302, location.Replace("{port}", port, StringComparison.Ordinal)));
+        port = new Uri(server.BaseUrl).Port.ToString(CultureInfo.InvariantCulture);
+        using var log = new LogCapture();
+        var request = HttpRequest.Get(server.BaseUrl + "start");
+
+        request.Send();
+        Pump(request);
+
+        if (followed)
+        {
+            Assert.False(request.HasError, request.Error);
+            Assert.Equal("done", request.Text);
+            Assert.Equal(2, server.Requests.Count);
+        }
+        else
+        {
+            Assert.True(request.HasError);
+            Assert.Null(request.Bytes);
+            Assert.StartsWith("redirected to ", request.Error, StringComparison.Ordinal);
+            Assert.Equal(1, log.Count("web request " + server.BaseUrl + "start not followed: redirected to "));
+            Assert.Single(server.Requests);
+        }
+
+        Assert.DoesNotContain("secret", request.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain(log.Messages, m => m.Contains("secret", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARedirectLoopEndsAfterTheLastAllowedHop()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Redirect(307, "/again"));
+        var request = HttpRequest.Get(server.BaseUrl);
+
+        request.Send();
+        Pump(request);
+
+        Assert.True(request.HasError);
+        Assert.Equal("more than 5 redirects", request.Error);
+        Assert.Equal(HttpRequest.MaxRedirects + 1, server.Requests.Count);
+    }
+
+    [Theory]
+    [InlineData(303, "GET", "")]
+    [InlineData(302, "GET", "")]
+    [InlineData(307, "POST", "a=1")]
+    [InlineData(308, "POST", "a=1")]
+    public void APostFollowsARedirectTheWayBrowsersDo(int status, string method, string body)
+    {
+        using var server = new LoopbackHttpServer(r => r.Target == "/next" ? LoopbackHttpServer.Reply(200, "ok") : LoopbackHttpServer.Redirect(status, "/next"));
+        var request = HttpRequest.PostForm(server.BaseUrl + "api/uploadPraise", [new("a", "1")]);
+
+        request.Send();
+        Pump(request);
+
+        Assert.False(request.HasError, request.Error);
+        var next = server.Requests.Last();
+        Assert.Equal(("/next", method, body), (next.Target, next.Method, next.Body));
+    }
+
+    [Theory]
+    [InlineData("https://user:secret@example.com/api?x=1#f", "https://example.com/api?x=1#f")]
+    [InlineData("http://secret@127.0.0.1:8080/", "http://127.0.0.1:8080/")]
+    [InlineData("weird://us er:sec ret@host/path", "weird://host/path")]
+    [InlineData("//a:b@host", "//host")]
+    [InlineData("https://example.com/a@b", "https://example.com/a@b")]
+    [InlineData("no address at all", "no address at all")]
+    public void AnAddressIsLoggedWithoutItsUserInfo(string url, string logged) => Assert.Equal(logged, WebAddress.ForLog(url));
+
+    [Fact]
+    public void ARefusedAddressIsNamedWithoutItsCredentials()
+    {
+        var request = HttpRequest.Get("ftp://user:secret@127.0.0.1/x");
+
+        request.Send();
+        MainThread.Drain();
+
+        Assert.Equal("not an http or https address: ftp://127.0.0.1/x", request.Error);
     }
 
     private static void Pump(HttpRequest request)

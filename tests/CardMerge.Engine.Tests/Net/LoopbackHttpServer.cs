@@ -48,6 +48,9 @@ public sealed class LoopbackHttpServer : IDisposable
         return [.. Encoding.UTF8.GetBytes(head.ToString()), .. bytes];
     }
 
+    public static byte[] Redirect(int status, string location) =>
+        Encoding.UTF8.GetBytes("HTTP/1.1 " + status + " Moved\r\nLocation: " + location + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+
     public void Dispose()
     {
         m_Stop.Cancel();

@@ -14,13 +14,21 @@ public sealed class FaultyFileSystem(SaveStep? failAt, bool crash = true) : ISto
 
     public bool FailMove { get; set; }
 
+    /// <summary>Reading the file fails as it does for a file of mode 0000, which root could still read.</summary>
+    public bool FailRead { get; set; }
+
     public int Creates { get; private set; }
 
     public bool FileExists(string path) => Live(() => m_Disk.FileExists(path));
 
     public long GetLength(string path) => Live(() => m_Disk.GetLength(path));
 
-    public byte[] ReadAllBytes(string path) => Live(() => m_Disk.ReadAllBytes(path));
+    public byte[] ReadAllBytes(string path) =>
+        FailRead ? throw new UnauthorizedAccessException("injected: access denied") : Live(() => m_Disk.ReadAllBytes(path));
+
+    public bool DirectoryExists(string path) => Live(() => m_Disk.DirectoryExists(path));
+
+    public IReadOnlyList<string> FindFiles(string folder, string pattern) => Live(() => m_Disk.FindFiles(folder, pattern));
 
     public Stream Create(string path)
     {

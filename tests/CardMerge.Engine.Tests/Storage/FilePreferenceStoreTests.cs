@@ -148,12 +148,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("cut short")]
     [InlineData("array root")]
     [InlineData("no format")]
+    [InlineData("format as text")]
+    [InlineData("format null")]
+    [InlineData("format true")]
     [InlineData("newer format")]
     [InlineData("entries not an object")]
     [InlineData("deep nesting")]
     [InlineData("too many entries")]
     [InlineData("too large")]
     [InlineData("UTF-16")]
+    [InlineData("byte-order mark before garbage")]
     public void AnUnusableFileIsMovedAsideAndTheStoreStartsEmpty(string what)
     {
         var content = UnusableFile(what);
@@ -209,18 +213,147 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(log.Has("skipped 9 unreadable entries"));
     }
 
+    [Theory]
+    [InlineData("invalid UTF-8 in a key")]
+    [InlineData("invalid UTF-8 in a value")]
+    [InlineData("lone surrogate in a value")]
+    [InlineData("lone surrogate in a key")]
+    [InlineData("lone surrogate in a type")]
+    [InlineData("unknown type")]
+    public void ADamagedEntryIsSkippedAndTheFileAsItWasIsKeptBesideIt(string what)
+    {
+        var damaged = what switch
+        {
+            "invalid UTF-8 in a key" => [.. "\"b"u8, 0xFF, .. "\":{\"type\":\"int\",\"value\":2}"u8],
+            "invalid UTF-8 in a value" => [.. "\"b\":{\"type\":\"string\",\"value\":\"x"u8, 0xC3, .. "\"}"u8],
+            "lone surrogate in a value" => """ "b":{"type":"string","value":"\ud800"} """u8.ToArray(),
+            "lone surrogate in a key" => """ "\udc00":{"type":"int","value":2} """u8.ToArray(),
+            "lone surrogate in a type" => """ "b":{"type":"\ud800int","value":2} """u8.ToArray(),
+            "unknown type" => """ "b":{"type":"bool","value":true} """u8.ToArray(),
+            _ => throw new ArgumentOutOfRangeException(nameof(what)),
+        };
+        byte[] content = [.. """{"format":1,"entries":{"a":{"type":"int","value":7},"""u8, .. damaged, .. ""","c":{"type":"string","value":"kept"}}}"""u8];
+        File.WriteAllBytes(PrefsPath, content);
+        using var log = new LogCapture();
+
+        var store = new FilePreferenceStore(m_Dir.Path);
+
+        Assert.Equal((7, "kept", false), (store.GetInt("a"), store.GetString("c"), store.HasKey("b")));
+        Assert.Null(store.ReadFailure);
+        var aside = Assert.Single(Directory.GetFiles(m_Dir.Path, FilePreferenceStore.DefaultFileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(1, log.Count("preferences file " + PrefsPath + ": skipped 1 unreadable entries"));
+        Assert.True(log.Has("kept as " + aside), what);
+
+        // The next save leaves out what could not be read, and the copy stays.
+        Assert.True(store.TrySave());
+        var reopened = new FilePreferenceStore(m_Dir.Path);
+        Assert.Equal((7, "kept"), (reopened.GetInt("a"), reopened.GetString("c")));
+        Assert.Single(Directory.GetFiles(m_Dir.Path, FilePreferenceStore.DefaultFileName + ".corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("""{"\udc00":1,"format":1,"entries":{"a":{"\ud800":0,"type":"int","value":7}}}""")]
+    [InlineData("""{"format":1,"entries":{"a":{"type":"int","value":7,"\ud800":0}},"\udc00":1}""")]
+    public void ANameThatIsNotValidUnicodeBesideOursIsPassedOverWhereverItStands(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = new FilePreferenceStore(m_Dir.Path);
+
+        Assert.Equal(7, store.GetInt("a"));
+        Assert.Empty(Directory.GetFiles(m_Dir.Path, "*.corrupt-*"));
+    }
+
     [Fact]
-    public void ALeftoverTemporaryFileIsIgnoredAndRemoved()
+    public void AFileWithAByteOrderMarkIsReadLikeAnyOther()
+    {
+        byte[] content = [0xEF, 0xBB, 0xBF, .. """{"format":1,"entries":{"Gold":{"type":"int","value":77400}}}"""u8];
+        File.WriteAllBytes(PrefsPath, content);
+
+        var store = new FilePreferenceStore(m_Dir.Path);
+
+        Assert.Equal(77400, store.GetInt("Gold"));
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath));
+        Assert.Empty(Directory.GetFiles(m_Dir.Path, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void EveryCutOfAHealthyFileLoadsOrIsKeptAside()
+    {
+        var healthy = new FilePreferenceStore(m_Dir.Path);
+        healthy.SetInt("Gold", 77400);
+        healthy.SetFloat("ratio", 0.25f);
+        healthy.SetString("UserDataEntity", "{\"Coin\":5,\"name\":\"登录\"}");
+        Assert.True(healthy.TrySave());
+        var whole = File.ReadAllBytes(PrefsPath);
+
+        for (var cut = 0; cut < whole.Length; cut++)
+        {
+            foreach (var file in Directory.GetFiles(m_Dir.Path))
+            {
+                File.Delete(file);
+            }
+
+            File.WriteAllBytes(PrefsPath, whole[..cut]);
+            var store = new FilePreferenceStore(m_Dir.Path);
+
+            Assert.Null(store.ReadFailure);
+            var kept = File.Exists(PrefsPath) ? PrefsPath : Assert.Single(Directory.GetFiles(m_Dir.Path, "*.corrupt-*"));
+            Assert.Equal(whole[..cut], File.ReadAllBytes(kept));
+        }
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsLeftAsItIsAndNothingIsSavedOverIt()
+    {
+        var content = """{"format":1,"entries":{"Gold":{"type":"int","value":77400}}}"""u8.ToArray();
+        File.WriteAllBytes(PrefsPath, content);
+        using var log = new LogCapture();
+
+        var store = new FilePreferenceStore(m_Dir.Path, fileSystem: new FaultyFileSystem(null) { FailRead = true });
+        store.SetInt("Gold", 100000);
+
+        Assert.Contains("access denied", store.ReadFailure, StringComparison.Ordinal);
+        Assert.False(store.TrySave());
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath));
+        Assert.Equal([FilePreferenceStore.DefaultFileName], Directory.GetFiles(m_Dir.Path).Select(Path.GetFileName));
+        Assert.True(log.Has("preferences file " + PrefsPath + " cannot be read"));
+    }
+
+    [Fact]
+    public void TheTemporaryFileIsThisProcesssOwnAndLeftoversAreRemoved()
     {
         var store = new FilePreferenceStore(m_Dir.Path);
+        Assert.Contains("." + Environment.ProcessId + "-", Path.GetFileName(store.TempPath), StringComparison.Ordinal);
         store.SetInt("generation", 1);
         store.Save();
-        File.WriteAllText(store.TempPath, """{"format":1,"entries":{"generation":{"type":"int","value":2}}}""");
+        const string unfinished = """{"format":1,"entries":{"generation":{"type":"int","value":2}}}""";
+        string[] leftovers = [store.TempPath, PrefsPath + ".tmp", PrefsPath + ".4242-0badc0de.tmp"];
+        foreach (var leftover in leftovers)
+        {
+            File.WriteAllText(leftover, unfinished);
+        }
 
         var reopened = new FilePreferenceStore(m_Dir.Path);
 
         Assert.Equal(1, reopened.GetInt("generation"));
-        Assert.False(File.Exists(reopened.TempPath));
+        Assert.All(leftovers, path => Assert.False(File.Exists(path), path));
+    }
+
+    [Fact]
+    public void TheWriteProbeFindsWhatWouldStopEverySave()
+    {
+        Assert.Null(FilePreferenceStore.ProbeWrite(m_Dir.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(m_Dir.Path));
+
+        // Both fail for root too, whom permission bits do not stop.
+        Directory.CreateDirectory(PrefsPath);
+        Assert.Contains("is a folder", FilePreferenceStore.ProbeWrite(m_Dir.Path), StringComparison.Ordinal);
+
+        var fileAsFolder = m_Dir.File("plain-file");
+        File.WriteAllText(fileAsFolder, "");
+        Assert.NotNull(FilePreferenceStore.ProbeWrite(fileAsFolder));
     }
 
     [Fact]
@@ -245,12 +378,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
         "cut short" => """{"format":1,"entries":{"a":{"type":"int","val"""u8.ToArray(),
         "array root" => "[1,2,3]"u8.ToArray(),
         "no format" => """{"entries":{}}"""u8.ToArray(),
+        "format as text" => """{"format":"1","entries":{"a":{"type":"int","value":1}}}"""u8.ToArray(),
+        "format null" => """{"format":null,"entries":{"a":{"type":"int","value":1}}}"""u8.ToArray(),
+        "format true" => """{"format":true,"entries":{"a":{"type":"int","value":1}}}"""u8.ToArray(),
         "newer format" => """{"format":2,"entries":{}}"""u8.ToArray(),
         "entries not an object" => """{"format":1,"entries":[]}"""u8.ToArray(),
         "deep nesting" => Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":{\"a\":" + new string('[', 5000) + new string(']', 5000) + "}}"),
         "too many entries" => TooManyEntries(),
         "too large" => new byte[FilePreferenceStore.MaxFileBytes + 1],
         "UTF-16" => Encoding.Unicode.GetBytes("""{"format":1,"entries":{}}"""),
+        "byte-order mark before garbage" => [0xEF, 0xBB, 0xBF, .. "{\"format\":1,"u8],
         _ => throw new ArgumentOutOfRangeException(nameof(what)),
     };
 

@@ -16,5 +16,7 @@ public sealed class DiskStore : MemoryPreferenceStore
         base.Save();
     }
 
+    public IReadOnlyCollection<string> Keys => Values.Keys;
+
     public string? DiskString(string key) => OnDisk.TryGetValue(key, out var v) ? v as string : null;
 }

@@ -80,6 +80,46 @@ public class UserDataEntityLoadTests : PreferencesTestBase
         Assert.False(Prefs.HasKey(CorruptKey));
     }
 
+    [Theory]
+    [InlineData("a fraction", "12.5")]
+    [InlineData("past the int range", "1e30")]
+    [InlineData("a text", "\"77400\"")]
+    [InlineData("an escaped lone surrogate", "\"\\ud800\"")]
+    public void AnUnreadableMemberKeepsItsStoredTextAsideAndTheRestLoads(string what, string stored)
+    {
+        Prefs.SetString(UserDataEntity.StorageKey, "{\"Coin\":" + stored + ",\"Level\":3,\"_HistoryBestScoreStr\":\"900\"}");
+
+        var record = Load();
+
+        Assert.Equal((0, 3, 900), (record.Coin, record.Level, (int)record.HistoryBestScore));
+        Assert.True(stored == Prefs.GetString(CorruptKey + ".Coin"), what);
+        Assert.Contains(Log, l => l.Level == LogLevel.Warning && l.Message.Contains("kept under " + CorruptKey + ".Coin", StringComparison.Ordinal));
+        Assert.False(Prefs.HasKey(CorruptKey));
+
+        // A later damage of the same member never replaces the text the player had.
+        record.Save();
+        Prefs.SetString(UserDataEntity.StorageKey, "{\"Coin\":7.5}");
+        Load();
+        Assert.Equal(stored, Prefs.GetString(CorruptKey + ".Coin"));
+    }
+
+    [Fact]
+    public void ALoneSurrogateAnywhereIsDamageLikeAnyOther()
+    {
+        // Built here: theory data with a lone surrogate would not survive xunit's discovery messages.
+        var inTheText = "{\"Coin\":5,\"x\":\"\ud800\"}";
+        Prefs.SetString(UserDataEntity.StorageKey, inTheText);
+        Assert.Equal(0, Load().Coin);
+        Assert.Equal(inTheText, Prefs.GetString(CorruptKey));
+
+        // Escaped in a member name: it names no member and is skipped; a broken member forces the slow path.
+        Prefs.DeleteKey(CorruptKey);
+        Prefs.SetString(UserDataEntity.StorageKey, "{\"Coin\":5,\"\\udc00\":1,\"Level\":true}");
+        Assert.Equal((5, 1), (Load().Coin, Load().Level));
+        Assert.Equal("true", Prefs.GetString(CorruptKey + ".Level"));
+        Assert.False(Prefs.HasKey(CorruptKey));
+    }
+
     [Fact]
     public void AnEarlierUnreadableTextIsNeverOverwritten()
     {

@@ -33,19 +33,19 @@ public partial class DataTableParserTests
         }
     }
 
-    public static TheoryData<string, byte[], int?> HostileHeaders => new()
+    public static TheoryData<string, byte[], int?, string?> HostileHeaders => new()
     {
-        { "huge row count", TableBytes(int.MaxValue), 0 },
-        { "count larger than the rows", TableBytes(2, s => Code(s, 1, "a", "b")), 18 },
-        { "header cut short", [1, 0, 0, 0, 0, 0, 0], 0 },
-        { "huge string length", TableBytes(1, s => { s.WriteInt(1); s.WriteUShort(0xFFFF); s.WriteByte(0x61); }), 12 },
-        { "negative count", TableBytes(-5, s => Code(s, 1, "a", "b")), null },
-        { "zero count with trailing bytes", TableBytes(0, s => s.WriteInt(99)), null },
+        { "huge row count", TableBytes(int.MaxValue), 0, null },
+        { "count larger than the rows", TableBytes(2, s => Code(s, 1, "a", "b")), 18, null },
+        { "header cut short", [1, 0, 0, 0, 0, 0, 0], 0, null },
+        { "huge string length", TableBytes(1, s => { s.WriteInt(1); s.WriteUShort(0xFFFF); s.WriteByte(0x61); }), 12, null },
+        { "negative count", TableBytes(-5, s => Code(s, 1, "a", "b")), null, "DataTable Hostile: row count -5 is negative; no rows are read" },
+        { "zero count with trailing bytes", TableBytes(0, s => s.WriteInt(99)), null, null },
     };
 
     [Theory]
     [MemberData(nameof(HostileHeaders))]
-    public void HostileHeadersAreRefusedBeforeAnyRowIsMade(string what, byte[] bytes, int? refusedAt)
+    public void HostileHeadersAreRefusedBeforeAnyRowIsMade(string what, byte[] bytes, int? refusedAt, string? warning)
     {
         using var log = new LogCapture();
         var rows = DataTableParser.Parse<Sys_CodeEntity>("Hostile", bytes);
@@ -57,8 +57,9 @@ public partial class DataTableParserTests
         }
         else
         {
+            // Still no rows, as for a count of 0; only a count no writer makes is named in the log.
             Assert.Empty(Assert.IsType<List<Sys_CodeEntity>>(rows));
-            Assert.Empty(log.Lines);
+            Assert.Equal(warning is null ? [] : [(LogLevel.Warning, warning)], log.Lines);
         }
     }
 

@@ -9,7 +9,8 @@ namespace CardMerge.Game.Data;
 /// Loads and saves saved records as JSON text in the preference store. The stored text is outside input
 /// (a player can edit the preference file), so reading never throws: what cannot be read at all is kept
 /// aside under <see cref="CorruptKeySuffix"/> and the game starts from a new record; a member that cannot
-/// be read keeps its constructor value.
+/// be read keeps its constructor value, and its stored text is kept beside, under the corrupt key + "." +
+/// its name. Text that is not valid Unicode (a lone surrogate) is damage like any other.
 /// </summary>
 internal static class RecordStorage
 {
@@ -40,11 +41,17 @@ internal static class RecordStorage
             return Create<T>(loadedOnNew);
         }
 
-        var data = Read<T>(text, out var failure);
+        var unreadable = new List<(string Member, string Text, string Reason)>();
+        var data = Read<T>(text, out var failure, unreadable);
         if (data is null)
         {
             KeepAside(storageKey, text, failure);
             return Create<T>(loadedOnNew);
+        }
+
+        foreach (var (member, stored, reason) in unreadable)
+        {
+            KeepMemberAside(storageKey, typeof(T).Name, member, stored, reason);
         }
 
         data.Loaded();
@@ -57,8 +64,11 @@ internal static class RecordStorage
     public static string Serialize<T>(T data)
         where T : XXDataBase => JsonSerializer.Serialize(data, data.GetType(), Options);
 
-    /// <summary>The record of a text, or null (with the reason) when the text is not a JSON object.</summary>
-    internal static T? Read<T>(string text, out string failure)
+    /// <summary>
+    /// The record of a text, or null (with the reason) when the text is not a JSON object. Members that could
+    /// not be read are listed in unreadable with their stored text; they keep their constructor values.
+    /// </summary>
+    internal static T? Read<T>(string text, out string failure, List<(string Member, string Text, string Reason)> unreadable)
         where T : XXDataBase, new()
     {
         failure = string.Empty;
@@ -78,6 +88,12 @@ internal static class RecordStorage
             failure = "not JSON: " + e.Message;
             return null;
         }
+        catch (ArgumentException e)
+        {
+            // A lone surrogate in the text itself: it cannot even be turned into UTF-8 to be parsed.
+            failure = "not valid Unicode: " + e.Message;
+            return null;
+        }
 
         using (document)
         {
@@ -90,18 +106,18 @@ internal static class RecordStorage
 
             try
             {
-                return root.Deserialize<T>(Options) ?? ReadByMember<T>(root);
+                return root.Deserialize<T>(Options) ?? ReadByMember<T>(root, unreadable);
             }
             catch (Exception e) when (IsReadFailure(e))
             {
                 PlatformLog.Warning($"{typeof(T).Name}: {e.Message}; reading member by member");
-                return ReadByMember<T>(root);
+                return ReadByMember<T>(root, unreadable);
             }
         }
     }
 
     /// <summary>Reads each member on its own, so one bad member costs only that member.</summary>
-    private static T ReadByMember<T>(JsonElement root)
+    private static T ReadByMember<T>(JsonElement root, List<(string Member, string Text, string Reason)> unreadable)
         where T : XXDataBase, new()
     {
         var data = new T();
@@ -116,7 +132,8 @@ internal static class RecordStorage
 
         foreach (var property in root.EnumerateObject())
         {
-            if (!members.TryGetValue(property.Name, out var member))
+            // A name that is not valid Unicode names no member of the record: skipped like any unknown one.
+            if (!TryGetName(property, out var name) || !members.TryGetValue(name, out var member))
             {
                 continue;
             }
@@ -127,11 +144,25 @@ internal static class RecordStorage
             }
             catch (Exception e) when (IsReadFailure(e))
             {
-                PlatformLog.Warning($"{typeof(T).Name}.{property.Name} unreadable ({e.Message}); kept its default");
+                unreadable.Add((name, property.Value.GetRawText(), e.Message));
             }
         }
 
         return data;
+    }
+
+    private static bool TryGetName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
     }
 
     private static T Create<T>(bool loaded)
@@ -160,6 +191,20 @@ internal static class RecordStorage
 
         Prefs.SetString(asideKey, text);
         PlatformLog.Error($"{storageKey} unreadable ({failure}); kept under {asideKey}; starting from a new record");
+    }
+
+    private static void KeepMemberAside(string storageKey, string typeName, string member, string stored, string reason)
+    {
+        var asideKey = storageKey + CorruptKeySuffix + "." + member;
+        // As for the whole text: the first unreadable value is the one the player had.
+        if (Prefs.HasKey(asideKey))
+        {
+            PlatformLog.Warning($"{typeName}.{member} unreadable ({reason}); kept its default; {asideKey} already holds an earlier text");
+            return;
+        }
+
+        Prefs.SetString(asideKey, stored);
+        PlatformLog.Warning($"{typeName}.{member} unreadable ({reason}); kept its default, its stored text is kept under {asideKey}");
     }
 
     private static bool IsReadFailure(Exception e) =>

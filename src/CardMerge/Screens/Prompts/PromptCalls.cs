@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Net;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Services.Consent;
 
@@ -84,7 +85,7 @@ public static class PromptCalls
     {
         if (!IsSafeUrl(url))
         {
-            PlatformLog.Warning("not an https address, not opened: " + url);
+            PlatformLog.Warning("not an https address, not opened: " + WebAddress.ForLog(url));
             return;
         }
 
@@ -100,7 +101,7 @@ public static class PromptCalls
         }
         catch (Exception e)
         {
-            PlatformLog.Warning("could not open " + url + ": " + e.Message);
+            PlatformLog.Warning("could not open " + WebAddress.ForLog(url) + ": " + e.Message);
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Net;
 using System.Text.Json;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Net;
 
 namespace CardMerge.Services.Sdk;
 
@@ -108,20 +108,14 @@ public sealed record ServiceSettings
     }
 
     /// <summary>
-    /// True for an absolute https address with a host, or an http address of this machine (the tests' own
-    /// servers): the consent decision must not rest on a reply anyone on the way could have written.
+    /// True for an address that <see cref="WebAddress.IsTrusted"/> accepts and that carries no query or fragment:
+    /// the consent decision must not rest on a reply anyone on the way could have written.
     /// </summary>
     public static bool IsAllowedServiceAddress(string? address)
     {
-        if (string.IsNullOrEmpty(address) || address.Length > MaxValueLength
-            || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || string.IsNullOrEmpty(uri.Host)
-            || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
-        {
-            return false;
-        }
-
-        return uri.Scheme == Uri.UriSchemeHttps
-            || (uri.Scheme == Uri.UriSchemeHttp && (uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip))));
+        return !string.IsNullOrEmpty(address) && address.Length <= MaxValueLength
+            && Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            && WebAddress.IsTrusted(uri);
     }
 
     /// <inheritdoc/>

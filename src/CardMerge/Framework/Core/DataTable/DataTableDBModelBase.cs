@@ -18,6 +18,7 @@ public abstract class DataTableDBModelBase<TModel, TEntity>
     protected readonly Dictionary<int, TEntity> m_Dic = [];
 
     private DataTableManager? m_Manager;
+    private DataTableFailure m_LoadFailure;
 
     /// <summary>The table's name, which is also its file name without folder and suffix.</summary>
     public abstract string DataTableName { get; }
@@ -44,6 +45,9 @@ public abstract class DataTableDBModelBase<TModel, TEntity>
         manager.LoadTableFile(tableName, bytes => OnTableFile(manager, tableName, bytes));
     }
 
+    /// <summary>Why the last load left the table empty; <see cref="DataTableFailure.None"/> when the file was read.</summary>
+    public DataTableFailure LoadFailure => m_LoadFailure;
+
     /// <summary>The rows in file order. Readers may hold and iterate it but never change it.</summary>
     public IReadOnlyList<TEntity> GetList() => m_List;
 
@@ -69,6 +73,7 @@ public abstract class DataTableDBModelBase<TModel, TEntity>
         Clear();
         if (rows == null)
         {
+            MarkRefused();
             return;
         }
 
@@ -79,8 +84,12 @@ public abstract class DataTableDBModelBase<TModel, TEntity>
         }
     }
 
+    /// <summary>Notes that the file was refused (the parser has logged why), for a loader that fills its own store.</summary>
+    protected void MarkRefused() => m_LoadFailure = DataTableFailure.Refused;
+
     private void OnTableFile(DataTableManager manager, string tableName, byte[]? bytes)
     {
+        m_LoadFailure = DataTableFailure.None;
         if (bytes == null)
         {
             // Counted all the same: a missing file must not hold start-up at the loading screen for good; the
@@ -88,6 +97,7 @@ public abstract class DataTableDBModelBase<TModel, TEntity>
             PlatformLog.Error(
                 $"DataTable {tableName}: \"{DataTableManager.TableAddress(tableName)}\" could not be loaded; the table stays empty");
             Clear();
+            m_LoadFailure = DataTableFailure.Missing;
         }
         else
         {
@@ -95,6 +105,6 @@ public abstract class DataTableDBModelBase<TModel, TEntity>
             LoadList(ms);
         }
 
-        manager.OnTableComplete(tableName);
+        manager.OnTableComplete(tableName, m_LoadFailure);
     }
 }

@@ -28,6 +28,14 @@ public sealed class DataTableManager : ManagerBase
     /// <summary>Table completions so far; never reset, so the whole load is announced once per run.</summary>
     public int currLoadTableCount;
 
+    /// <summary>
+    /// The tables the start-up cannot go on without: with no screen table not one screen opens, and the window
+    /// would stay blank for good. The game plays on with the others empty, each reader logging what it misses.
+    /// </summary>
+    public static readonly IReadOnlyList<string> RequiredTables = ["Sys_UIForm"];
+
+    private readonly Dictionary<string, DataTableFailure> m_Failures = new(StringComparer.Ordinal);
+
     private readonly DataTableBytesLoader m_LoadBytes;
     private readonly Action<ushort, object?> m_Dispatch;
     private readonly Func<string> m_CurrLanguageName;
@@ -103,6 +111,23 @@ public sealed class DataTableManager : ManagerBase
         DiamondGoalDBModel.LoadData();
     }
 
+    /// <summary>The first required table whose last load left it empty, and why; false when every one was read.</summary>
+    public bool TryGetRequiredTableFailure(out string dataTableName, out DataTableFailure failure)
+    {
+        foreach (var name in RequiredTables)
+        {
+            if (m_Failures.TryGetValue(name, out failure))
+            {
+                dataTableName = name;
+                return true;
+            }
+        }
+
+        dataTableName = string.Empty;
+        failure = DataTableFailure.None;
+        return false;
+    }
+
     /// <summary>The same as <see cref="LoadDataTable"/>.</summary>
     public void LoadDataTableAsync() => LoadDataTable();
 
@@ -129,8 +154,17 @@ public sealed class DataTableManager : ManagerBase
     internal void LoadTableFile(string dataTableName, Action<byte[]?> onComplete) =>
         m_LoadBytes(TableAddress(dataTableName), onComplete);
 
-    internal void OnTableComplete(string dataTableName)
+    internal void OnTableComplete(string dataTableName, DataTableFailure failure = DataTableFailure.None)
     {
+        if (failure == DataTableFailure.None)
+        {
+            m_Failures.Remove(dataTableName);
+        }
+        else
+        {
+            m_Failures[dataTableName] = failure;
+        }
+
         m_Dispatch(LoadOneDataTableComplete, dataTableName);
         currLoadTableCount++;
         if (currLoadTableCount == totalTableCount)

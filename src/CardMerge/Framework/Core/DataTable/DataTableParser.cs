@@ -30,7 +30,7 @@ public static class DataTableParser
         where TEntity : IDataTableRow<TEntity>
     {
         var reader = new DataTableReader(ms);
-        var count = ReadHeader(reader);
+        var count = ReadHeader(tableName, reader);
         if (reader.Failed)
         {
             return Refuse<List<TEntity>>(tableName, reader);
@@ -64,7 +64,7 @@ public static class DataTableParser
     public static List<KeyValuePair<string, string>>? ReadLocalization(string tableName, MMO_MemoryStream ms)
     {
         var reader = new DataTableReader(ms);
-        var count = ReadHeader(reader);
+        var count = ReadHeader(tableName, reader);
         if (reader.Failed)
         {
             return Refuse<List<KeyValuePair<string, string>>>(tableName, reader);
@@ -87,7 +87,7 @@ public static class DataTableParser
     }
 
     // A count of 0 or less means no rows; a count whose rows cannot fit marks the reader failed.
-    private static int ReadHeader(DataTableReader reader)
+    private static int ReadHeader(string tableName, DataTableReader reader)
     {
         var start = reader.Position;
         if (reader.Remaining < HeaderBytes)
@@ -98,7 +98,14 @@ public static class DataTableParser
 
         var count = reader.ReadInt();
         _ = reader.ReadInt();
-        if (count <= 0)
+        if (count < 0)
+        {
+            // Read as an empty table all the same; a writer never produces it, so it points at a damaged file.
+            PlatformLog.Warning($"DataTable {tableName}: row count {count} is negative; no rows are read");
+            return 0;
+        }
+
+        if (count == 0)
         {
             return 0;
         }

@@ -1,6 +1,8 @@
+using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Timing;
 using CardMerge.Framework.Core.Common;
+using CardMerge.Framework.Core.DataTable;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Fsm;
 using CardMerge.Framework.Core.Pool;
@@ -26,6 +28,9 @@ public sealed class ProcedurePreLoad : ProcedureBase
 
     /// <summary>Seconds of waiting at <see cref="LoadingTarget"/> after which the wait is reported once.</summary>
     public const float StallReportSeconds = 10f;
+
+    /// <summary>The process's exit code when a table the start-up needs is missing or damaged.</summary>
+    public const int StartupFailedExitCode = 1;
 
     private const string WaitingForTables = "the configuration tables";
     private const string WaitingForSound = "the sound switches";
@@ -122,6 +127,12 @@ public sealed class ProcedurePreLoad : ProcedureBase
 
     private void OnLoadDataTableComplete(object? args)
     {
+        if (App.DataTable.TryGetRequiredTableFailure(out var table, out var failure))
+        {
+            StopStartup(table, failure);
+            return;
+        }
+
         m_WaitingFor = WaitingForSound;
         App.Setting.Load();
         App.Audio.LoadBanks(OnBanksLoaded);
@@ -148,6 +159,18 @@ public sealed class ProcedurePreLoad : ProcedureBase
 
     private void OnLoadLuaDataTableComplete(object? args) =>
         App.Log(LogCategory.Normal, "加载lua表格完毕 = " + args);
+
+    // Going on would leave a window in which no screen ever opens: say what is wrong, in the player's words, and end.
+    private void StopStartup(string table, DataTableFailure failure)
+    {
+        m_WaitingFor = null;
+        var address = DataTableManager.TableAddress(table);
+        var file = App.Resource?.Assets is { } assets ? Path.Combine(assets.Root, address) : address;
+        var what = failure == DataTableFailure.Refused ? "is damaged" : "is missing or cannot be read";
+        PlatformLog.Error("CardMerge cannot start: the game file \"" + file + "\" " + what
+            + ". Without it no screen can open. Reinstall the game to restore the file.");
+        DeviceServices.AppLifetime.Quit(StartupFailedExitCode);
+    }
 
     // Waiting at 99 has no time-out; a load that never calls back is at least named once in the log.
     private void ReportStall()

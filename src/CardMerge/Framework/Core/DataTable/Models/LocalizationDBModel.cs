@@ -33,6 +33,7 @@ public sealed class LocalizationDBModel : DataTableDBModelBase<LocalizationDBMod
         Clear();
         if (pairs == null)
         {
+            MarkRefused();
             return;
         }
 
