@@ -34,6 +34,7 @@ public sealed class ConsentLookupTests : ServiceTestBase
         { 200, "1.2.3.4", 200, "<html>not json</html>", 2, null, true, "not JSON" },
         { 200, "1.2.3.4", 200, """{"countryCode":"US","region":"NY"}""", 2, null, true, "not an object with a status" },
         { 200, "1.2.3.4", 404, "{}", 2, null, true, "HTTP 404" },
+        { 200, "1.2.3.4", 200, """{"status":"success","countryCode":"\ud800"}""", 2, null, true, "cannot be read" },
     };
 
     [Theory]

@@ -241,6 +241,12 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
             LookupFailed("consent: the geolocation reply is not JSON: " + e.Message, error: true);
             return null;
         }
+        catch (InvalidOperationException e)
+        {
+            // The reader refuses texts it cannot decode (a lone surrogate escape in a name or value).
+            LookupFailed("consent: the geolocation reply has text that cannot be read: " + e.Message, error: true);
+            return null;
+        }
     }
 
     private static string Member(JsonElement root, string name) =>
