@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using CardMerge.Demos.Goals;
 
 namespace CardMerge.Desktop;
 
@@ -51,7 +52,8 @@ internal sealed record Options
     public const string GuideDemo = "guide";
 
     /// <summary>Every --demo name.</summary>
-    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo, GuideDemo];
+    public static readonly IReadOnlyList<string> Demos =
+        [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo, GuideDemo, .. GoalsDemoScene.Pages];
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];

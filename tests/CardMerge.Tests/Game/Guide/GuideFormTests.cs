@@ -111,7 +111,7 @@ public sealed class GuideFormTests : GuideTestBase
     {
         Launch();
         RunUntilStep(1, 1);
-        Bus.Dispatch(GuideEvents.GuideBtnContinue);
+        Bus.Dispatch(Constant.EventId.GuideBtnContinue);
         Host.Step(3);
         Assert.Equal(1, Guide.CurrStep!.stepID);
 
@@ -136,9 +136,9 @@ public sealed class GuideFormTests : GuideTestBase
         RunUntilStep(1, 2);
 
         UI.CloseUIForm(GuideConstants.GuideFormId);
-        Assert.Equal(0, Bus.ListenerCount(GuideEvents.MargeCard));
-        Bus.Dispatch(GuideEvents.MargeCard, 4u);
-        Bus.Dispatch(GuideEvents.CardTouchUp);
+        Assert.Equal(0, Bus.ListenerCount(Constant.EventId.MargeCard));
+        Bus.Dispatch(Constant.EventId.MargeCard, 4u);
+        Bus.Dispatch(Constant.EventId.CardTouchUp);
         Wait(2.5f);
 
         UI.OpenUIForm(GuideConstants.GuideFormId);
@@ -170,6 +170,6 @@ public sealed class GuideFormTests : GuideTestBase
 
     private static class GuideConstants
     {
-        public const int GuideFormId = CardMerge.Game.Data.Constant.UIForm.GuideForm;
+        public const int GuideFormId = CardMerge.Framework.Core.Common.Constant.UIForm.GuideForm;
     }
 }
