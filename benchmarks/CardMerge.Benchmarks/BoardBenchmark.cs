@@ -1,9 +1,7 @@
 using System.Diagnostics;
+using CardMerge.Demos.Board;
 using CardMerge.Engine.Hosting;
-using CardMerge.Game.Board;
-using CardMerge.Game.Board.Demo;
 using CardMerge.Game.Board.Rules;
-using CardMerge.Game.Config;
 
 namespace CardMerge.Benchmarks;
 

@@ -15,6 +15,8 @@ internal static class Program
         Console.WriteLine(FrameBenchmark.Run(frames));
         Console.WriteLine(BoardBenchmark.AtRest(frames));
         Console.WriteLine(BoardBenchmark.MergeChain());
+        Console.WriteLine(SaveBenchmark.Run(background: false));
+        Console.WriteLine(SaveBenchmark.Run(background: true));
         return 0;
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using CardMerge.Content;
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Hosting;
+using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
@@ -36,7 +37,7 @@ internal static class StartupBenchmark
     }
 
     private static bool IsLive() =>
-        App.UI?.GetForm<GameForm>(Constant.UIForm.GameForm) is { } form && form.Config.gameState == GameState.Gaming;
+        App.IsStarted && App.UI.GetForm<GameForm>(Constant.UIForm.GameForm) is { } form && form.Config.gameState == GameState.Gaming;
 
     private static string IsLiveText(int frames) => frames < 2000 ? "start-up to the first live frame" : "start-up: the round never went live";
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using CardMerge.Demos.Goals;
 
 namespace CardMerge.Desktop;
 
@@ -63,7 +64,8 @@ internal sealed record Options
     public const int MaxWindowSide = 8192;
 
     /// <summary>Every --demo name.</summary>
-    public static readonly IReadOnlyList<string> Demos = [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo, GuideDemo, ListsDemo];
+    public static readonly IReadOnlyList<string> Demos =
+        [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo, GuideDemo, ListsDemo, .. GoalsDemoScene.Pages];
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];

@@ -1,14 +1,15 @@
 using System.Runtime.CompilerServices;
 using CardMerge.Content;
 using CardMerge.Demos;
-using CardMerge.Desktop.Demo;
-using CardMerge.Framework.Presentation.UI.Demo;
-using CardMerge.Game.Board.Demo;
-using CardMerge.Game.Guide.Demo;
-using CardMerge.Services.Sdk.Demo;
-using CardMerge.Engine.Device;
+using CardMerge.Demos.Board;
+using CardMerge.Demos.Goals;
+using CardMerge.Demos.Guide;
+using CardMerge.Demos.Platform;
+using CardMerge.Demos.Screens;
+using CardMerge.Demos.Sdk;
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Audio;
+using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Raylib;
@@ -59,6 +60,8 @@ internal static class Program
         }
 
         IOUtil.DataRoot = dataFolder;
+        // A save's disk flush can take milliseconds; it runs beside the frames, and the shutdown waits for it.
+        session.Preferences.WriteInBackground = true;
         Prefs.Store = session.Preferences;
         using var events = new EventLog(dataFolder);
         DeviceServices.UseDesktop(dataFolder, events);
@@ -229,12 +232,19 @@ internal static class Program
 
         host.DrawList.ClearColor = LaunchScene.Background;
         PlatformLog.Info($"Assets folder: {assetsRoot}");
-        LaunchScene.Load(new LaunchSettings
+        var settings = new LaunchSettings
         {
             Assets = new AssetDatabase(assetsRoot),
             Audio = audio,
             Language = LanguageChoice.TryParseName(options.Language, out var language) ? language : null,
-        });
+        };
+        if (options.Demo is { } page && GoalsDemoScene.Pages.Contains(page))
+        {
+            GoalsDemoScene.Load(settings, page);
+            return host;
+        }
+
+        LaunchScene.Load(settings);
         return host;
     }
 

@@ -8,13 +8,11 @@ namespace CardMerge.Engine.Tests;
 /// <summary>A fresh headless host per test, with the platform log captured instead of printed.</summary>
 public abstract class EngineFixture : IDisposable
 {
-    private readonly IDisposable m_Sink;
+    private readonly LogCapture m_Log = new();
 
     protected EngineFixture()
     {
-        PlatformLog.SetConsoleEnabled(false);
         Host = new HeadlessHost();
-        m_Sink = PlatformLog.AddSink((level, message) => Log.Add((level, message)));
         Probe.DefaultJournal = Journal;
     }
 
@@ -23,9 +21,9 @@ public abstract class EngineFixture : IDisposable
 
     protected HeadlessHost Host { get; }
 
-    protected List<(LogLevel Level, string Message)> Log { get; } = new();
+    protected IReadOnlyList<(LogLevel Level, string Message)> Log => m_Log.Lines;
 
-    protected IEnumerable<string> Errors => Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    protected IEnumerable<string> Errors => m_Log.Errors;
 
     /// <summary>A root canvas with the given sorting order.</summary>
     protected static SceneObject MakeCanvas(string name, int order = 0)
@@ -47,7 +45,7 @@ public abstract class EngineFixture : IDisposable
 
     public void Dispose()
     {
-        m_Sink.Dispose();
+        m_Log.Dispose();
         Probe.DefaultJournal = null;
         GC.SuppressFinalize(this);
     }

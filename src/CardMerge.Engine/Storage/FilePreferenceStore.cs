@@ -46,7 +46,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private readonly IStorageFileSystem m_Files;
     private readonly string m_FileName;
     private string? m_SaveBlocked;
-    private bool m_SaveFailureLogged;
+    private volatile bool m_SaveFailureLogged;
+    private volatile bool m_RetryWrite;
+    private BackgroundFileWriter? m_Writer;
 
     /// <summary>Opens the store in folder and loads what is there.</summary>
     public FilePreferenceStore(string folder, string fileName = DefaultFileName, IStorageFileSystem? fileSystem = null)
@@ -75,15 +77,27 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public string? ReadFailure { get; private set; }
 
     /// <summary>True when unsaved changes exist.</summary>
-    public bool HasUnsavedChanges => Dirty;
+    public bool HasUnsavedChanges => Dirty || m_RetryWrite;
+
+    /// <summary>
+    /// A save serialises on the calling thread and leaves the write and the disk's flush to one background
+    /// writer, in order; <see cref="Flush"/> waits for it. Off: a save writes before it returns.
+    /// </summary>
+    public bool WriteInBackground { get; set; }
 
     /// <inheritdoc/>
     public override void Save() => TrySave();
 
-    /// <summary>Saves when something changed; false (logged) when the file could not be written.</summary>
+    /// <summary>Waits until every save so far is on disk; false when the background writer did not finish in time.</summary>
+    public override bool Flush() => m_Writer?.Flush() ?? true;
+
+    /// <summary>
+    /// Saves when something changed; false (logged) when the file could not be written. In the background
+    /// a failed write is logged there and the changes are written again at the next save.
+    /// </summary>
     public bool TrySave()
     {
-        if (!Dirty)
+        if (!Dirty && !m_RetryWrite)
         {
             return true;
         }
@@ -95,6 +109,32 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
 
         var bytes = Serialize();
+        if (WriteInBackground)
+        {
+            Dirty = false;
+            m_RetryWrite = false;
+            if (m_Writer == null)
+            {
+                m_Writer = new BackgroundFileWriter(WriteFile, "preferences writer");
+                m_Writer.WriteFailed += () => m_RetryWrite = true;
+            }
+
+            m_Writer.Submit(bytes);
+            return true;
+        }
+
+        if (!WriteFile(bytes))
+        {
+            return false;
+        }
+
+        Dirty = false;
+        return true;
+    }
+
+    // The temporary file, flushed to the disk, then renamed over the old one: the file is old or new, never neither.
+    private bool WriteFile(byte[] bytes)
+    {
         try
         {
             m_Files.CreateDirectory(Folder);
@@ -114,7 +154,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return false;
         }
 
-        Dirty = false;
         m_SaveFailureLogged = false;
         try
         {

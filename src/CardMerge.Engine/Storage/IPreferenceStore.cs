@@ -32,4 +32,7 @@ public interface IPreferenceStore
 
     /// <summary>Writes what changed to lasting storage.</summary>
     void Save();
+
+    /// <summary>Waits until what <see cref="Save"/> wrote has reached lasting storage; false when it did not in time.</summary>
+    bool Flush() => true;
 }

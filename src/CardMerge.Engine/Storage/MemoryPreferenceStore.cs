@@ -43,6 +43,9 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <inheritdoc/>
     public virtual void Save() => Dirty = false;
 
+    /// <summary>Nothing to wait for: a memory store has no writer of its own.</summary>
+    public virtual bool Flush() => true;
+
     private void Set(string key, object value)
     {
         Values[key] = value;

@@ -38,4 +38,7 @@ public static class Prefs
 
     /// <inheritdoc cref="IPreferenceStore.Save"/>
     public static void Save() => Store.Save();
+
+    /// <inheritdoc cref="IPreferenceStore.Flush"/>
+    public static bool Flush() => Store.Flush();
 }

@@ -8,7 +8,6 @@ using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Fsm;
 using CardMerge.Framework.Core.Input;
 using CardMerge.Framework.Core.Pool;
-using CardMerge.Framework.Core.Procedure;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Scenes;
 using CardMerge.Framework.Core.Setting;
@@ -18,6 +17,7 @@ using CardMerge.Framework.Presentation.Effect;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Data;
+using CardMerge.Game.Procedure;
 using CardMerge.Services.Http;
 using CardMerge.Services.Mobile;
 using CardMerge.Services.Sdk;
@@ -93,37 +93,87 @@ public static class LaunchScene
 
         PartScenes.RegisterAll();
 
-        var root = new SceneObject(RootName);
-        root.AddComponent<App>().m_Assets = settings.Assets;
+        BuildRoot(settings);
+        AddBackground();
+    }
 
-        Add<SettingComponent>(root).m_BuildInfoTextAsset =
-            settings.BuildInfoText ?? settings.Assets?.LoadNow<string>(SettingComponent.BuildInfoAddress);
+    /// <summary>
+    /// The root object "App" with <see cref="App"/> and the components the settings ask for, in the launch
+    /// order. A demonstration scene builds it this way too; a test's world, built outside a scene load, then
+    /// starts the root at once with <see cref="App.StartNow"/>.
+    /// </summary>
+    public static App BuildRoot(LaunchSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var root = new SceneObject(RootName);
+        var app = root.AddComponent<App>();
+        app.m_Assets = settings.Assets;
+        app.m_AssetSource = settings.AssetSource;
+
+        Add<SettingComponent>(root, c => c.m_BuildInfoTextAsset =
+            settings.BuildInfoText ?? settings.Assets?.LoadNow<string>(SettingComponent.BuildInfoAddress));
         Add<EventComponent>(root);
-        Add<PoolComponent>(root);
+        Add<PoolComponent>(root, c => c.m_SceneObjectPool = settings.ScenePool);
         Add<TimeComponent>(root);
         Add<FsmComponent>(root);
         Add<DataComponent>(root);
         Add<PlayerInputComponent>(root);
-        var localization = Add<LocalizationComponent>(root);
-        localization.m_CurrLanguage = settings.TestBuildLanguage;
-        localization.LanguageOverride = settings.Language;
-        localization.m_LanguageDictionaryTextAsset = settings.Assets?.LoadNow<string>(LocalizationService.DictionaryAddress);
-        Add<AudioComponent>(root).Device = settings.Audio;
+        var localization = Add<LocalizationComponent>(root, settings.Localization == null ? null : c => c.Service = settings.Localization);
+        if (settings.Localization == null)
+        {
+            localization.m_CurrLanguage = settings.TestBuildLanguage;
+            localization.LanguageOverride = settings.Language;
+            localization.m_LanguageDictionaryTextAsset = settings.Assets?.LoadNow<string>(LocalizationService.DictionaryAddress);
+        }
+
+        Add<AudioComponent>(root, c =>
+        {
+            c.Device = settings.Audio;
+            if (settings.AudioService != null)
+            {
+                c.Service = settings.AudioService;
+            }
+        });
         Add<SceneComponent>(root);
         Add<SocketComponent>(root);
         Add<HttpComponent>(root);
-        Add<UIComponent>(root);
-        Add<EffectComponent>(root);
-        Add<MobileApiComponent>(root);
-        Add<SDKComponent>(root).m_ServiceSettingsTextAsset = settings.Assets?.LoadNow<string>(ServiceSettings.Address);
-        Add<ProcedureComponent>(root);
-        root.AddComponent<LoadingScreenHost>();
+        if (settings.Screens)
+        {
+            Add<UIComponent>(root);
+        }
 
-        AddBackground();
+        Add<EffectComponent>(root);
+        Add<MobileApiComponent>(root, c => c.Context = AppSdkContext.Instance);
+        Add<SDKComponent>(root, c =>
+        {
+            c.Context = AppSdkContext.Instance;
+            c.m_ServiceSettingsTextAsset = settings.Assets?.LoadNow<string>(ServiceSettings.Address);
+        });
+        if (settings.Procedures)
+        {
+            Add<ProcedureComponent>(root);
+            root.AddComponent<LoadingScreenHost>();
+        }
+
+        return app;
     }
 
-    private static T Add<T>(SceneObject root)
-        where T : XXBaseComponent, new() => new SceneObject(typeof(T).Name, root).AddComponent<T>();
+    // A component that needs a setting before it wakes gets it on an inactive object, as a scene file would.
+    private static T Add<T>(SceneObject root, Action<T>? configure = null)
+        where T : XXBaseComponent, new()
+    {
+        var holder = new SceneObject(typeof(T).Name, root);
+        if (configure == null)
+        {
+            return holder.AddComponent<T>();
+        }
+
+        holder.SetActive(false);
+        var component = holder.AddComponent<T>();
+        configure(component);
+        holder.SetActive(true);
+        return component;
+    }
 
     private static void AddBackground()
     {

@@ -1,5 +1,8 @@
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Audio;
+using CardMerge.Framework.Core.Pool;
+using CardMerge.Framework.Core.Resource;
+using CardMerge.Framework.Presentation.Audio;
 using CardMerge.Framework.Presentation.Localization;
 
 namespace CardMerge.Content;
@@ -21,4 +24,22 @@ public sealed record LaunchSettings
 
     /// <summary>The build description's text in place of the assets folder's (tests); null reads the file.</summary>
     public string? BuildInfoText { get; init; }
+
+    /// <summary>Builds the start-up procedures, which run the whole start of the game; a scene of one service leaves them out.</summary>
+    public bool Procedures { get; init; } = true;
+
+    /// <summary>Builds the screen service with its default groups; a scene with a screen root of its own leaves it out.</summary>
+    public bool Screens { get; init; } = true;
+
+    /// <summary>Loads by address from this source instead of the assets folder (a scene of its own templates).</summary>
+    public IAssetSource? AssetSource { get; init; }
+
+    /// <summary>Spawns through this pool instead of the built scene-object pools.</summary>
+    public ISceneObjectPool? ScenePool { get; init; }
+
+    /// <summary>The texts' service instead of the one over the language tables (a scene of its own texts).</summary>
+    public LocalizationService? Localization { get; init; }
+
+    /// <summary>The sound service instead of the one over the sound table.</summary>
+    public AudioService? AudioService { get; init; }
 }

@@ -1,7 +1,6 @@
 using CardMerge.Engine.Scene;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Root;
-using CardMerge.Game.Data;
 
 namespace CardMerge.Content;
 
@@ -13,14 +12,21 @@ namespace CardMerge.Content;
 public sealed class LoadingScreenHost : Behaviour
 {
     /// <inheritdoc/>
-    protected override void Start() => App.Event?.commonEvent.AddEventListener(SysEventId.LoadDataTableComplete, OnTablesLoaded);
+    protected override void Start() => App.Event.commonEvent.AddEventListener(SysEventId.LoadDataTableComplete, OnTablesLoaded);
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => App.Event?.commonEvent.RemoveEventListener(SysEventId.LoadDataTableComplete, OnTablesLoaded);
+    protected override void OnDestroy()
+    {
+        // The root may have been taken down first (the end of a test's world).
+        if (App.IsStarted)
+        {
+            App.Event.commonEvent.RemoveEventListener(SysEventId.LoadDataTableComplete, OnTablesLoaded);
+        }
+    }
 
     private void OnTablesLoaded(object? args)
     {
         App.Event.commonEvent.RemoveEventListener(SysEventId.LoadDataTableComplete, OnTablesLoaded);
-        App.UI?.OpenUIForm(Constant.UIForm.LoadingForm);
+        App.UI.OpenUIForm(Constant.UIForm.LoadingForm);
     }
 }

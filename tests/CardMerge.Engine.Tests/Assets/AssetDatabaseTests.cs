@@ -19,7 +19,7 @@ public sealed class AssetDatabaseTests : IDisposable
         Directory.CreateDirectory(Path.Combine(m_Root, "UI"));
         File.WriteAllText(m_Temp.File("outside.txt"), "secret");
         File.WriteAllText(Path.Combine(m_Root, "inside.txt"), "inside");
-        File.WriteAllBytes(Path.Combine(m_Root, "UI", "button.png"), AssetFixtures.Png(64, 32));
+        File.WriteAllBytes(Path.Combine(m_Root, "UI", "button.png"), FixtureWriter.Png(64, 32));
     }
 
     public void Dispose() => m_Temp.Dispose();
@@ -158,8 +158,8 @@ public sealed class AssetDatabaseTests : IDisposable
     [Fact]
     public void ASoundBecomesAClipWithItsLength()
     {
-        File.WriteAllBytes(Path.Combine(m_Root, "click.wav"), AssetFixtures.Wav(channels: 2, rate: 8000, presentData: 16000));
-        File.WriteAllBytes(Path.Combine(m_Root, "bad.wav"), AssetFixtures.Wav(bits: 8, presentData: 10));
+        File.WriteAllBytes(Path.Combine(m_Root, "click.wav"), FixtureWriter.Wav(channels: 2, rate: 8000, presentData: 16000));
+        File.WriteAllBytes(Path.Combine(m_Root, "bad.wav"), FixtureWriter.Wav(bits: 8, presentData: 10));
         var assets = new AssetDatabase(m_Root);
 
         var clip = assets.LoadNow<AudioClip>("click.wav")!;
@@ -211,7 +211,7 @@ public sealed class AssetDatabaseTests : IDisposable
     [MethodImpl(MethodImplOptions.NoInlining)]
     private int LoadAndForget(AssetDatabase assets, string address)
     {
-        File.WriteAllBytes(Path.Combine(m_Root, address), AssetFixtures.Png(2, 2));
+        File.WriteAllBytes(Path.Combine(m_Root, address), FixtureWriter.Png(2, 2));
         return assets.LoadNow<Texture>(address)!.Id;
     }
 }

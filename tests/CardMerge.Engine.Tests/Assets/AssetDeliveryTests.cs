@@ -18,7 +18,7 @@ public sealed class AssetDeliveryTests : IDisposable
         var root = Path.Combine(m_Temp.Path, "assets");
         Directory.CreateDirectory(root);
         File.WriteAllText(Path.Combine(root, "a.txt"), "a");
-        File.WriteAllBytes(Path.Combine(root, "b.png"), AssetFixtures.Png(3, 3));
+        File.WriteAllBytes(Path.Combine(root, "b.png"), FixtureWriter.Png(3, 3));
         m_Assets = new AssetDatabase(root);
         m_Assets.RegisterTemplate("T/one", () => "template");
     }

@@ -18,7 +18,7 @@ public sealed class MediaHeaderTests
     [InlineData(4u, 4u, 8, 5, false)]
     public void PngSizeComesFromTheHeaderWithinLimits(uint width, uint height, byte depth, byte colour, bool valid)
     {
-        var ok = PngHeader.TryRead(AssetFixtures.Png(width, height, depth, colour), out var w, out var h, out var error);
+        var ok = PngHeader.TryRead(FixtureWriter.Png(width, height, depth, colour), out var w, out var h, out var error);
 
         Assert.Equal(valid, ok);
         Assert.Equal(valid ? ((int)width, (int)height) : (0, 0), (w, h));
@@ -28,7 +28,7 @@ public sealed class MediaHeaderTests
     [Fact]
     public void PngWithoutSignatureOrCutShortIsRefused()
     {
-        var png = AssetFixtures.Png(2, 2);
+        var png = FixtureWriter.Png(2, 2);
         var noSignature = (byte[])png.Clone();
         noSignature[1] = (byte)'J';
         var otherChunk = (byte[])png.Clone();
@@ -42,22 +42,22 @@ public sealed class MediaHeaderTests
 
     public static TheoryData<string, byte[], float?> WavFiles() => new()
     {
-        { "mono, a tenth of a second", AssetFixtures.Wav(channels: 1, rate: 44100, presentData: 8820), 0.1f },
-        { "stereo one second", AssetFixtures.Wav(channels: 2, rate: 2000, presentData: 8000), 1f },
-        { "odd chunk before fmt is padded", AssetFixtures.Wav(rate: 8000, presentData: 8000, oddChunkFirst: true), 0.5f },
-        { "extensible PCM", AssetFixtures.Wav(rate: 8000, presentData: 16000, extensible: true), 1f },
-        { "data claims more than is there", AssetFixtures.Wav(rate: 8000, presentData: 8000, declaredData: 0xFFFFFFFF), 0.5f },
-        { "half a frame at the end is dropped", AssetFixtures.Wav(channels: 2, rate: 8000, presentData: 32002), 1f },
-        { "empty data", AssetFixtures.Wav(rate: 8000, presentData: 0), 0f },
-        { "8-bit", AssetFixtures.Wav(bits: 8, presentData: 100), null },
-        { "float samples", AssetFixtures.Wav(format: 3, presentData: 100), null },
-        { "no channels", AssetFixtures.Wav(channels: 0, presentData: 100, blockAlign: 2), null },
-        { "nine channels", AssetFixtures.Wav(channels: 9, presentData: 180), null },
-        { "rate zero", AssetFixtures.Wav(rate: 0, presentData: 100), null },
-        { "block align lies", AssetFixtures.Wav(channels: 2, presentData: 100, blockAlign: 2), null },
+        { "mono, a tenth of a second", FixtureWriter.Wav(channels: 1, rate: 44100, presentData: 8820), 0.1f },
+        { "stereo one second", FixtureWriter.Wav(channels: 2, rate: 2000, presentData: 8000), 1f },
+        { "odd chunk before fmt is padded", FixtureWriter.Wav(rate: 8000, presentData: 8000, oddChunkFirst: true), 0.5f },
+        { "extensible PCM", FixtureWriter.Wav(rate: 8000, presentData: 16000, extensible: true), 1f },
+        { "data claims more than is there", FixtureWriter.Wav(rate: 8000, presentData: 8000, declaredData: 0xFFFFFFFF), 0.5f },
+        { "half a frame at the end is dropped", FixtureWriter.Wav(channels: 2, rate: 8000, presentData: 32002), 1f },
+        { "empty data", FixtureWriter.Wav(rate: 8000, presentData: 0), 0f },
+        { "8-bit", FixtureWriter.Wav(bits: 8, presentData: 100), null },
+        { "float samples", FixtureWriter.Wav(format: 3, presentData: 100), null },
+        { "no channels", FixtureWriter.Wav(channels: 0, presentData: 100, blockAlign: 2), null },
+        { "nine channels", FixtureWriter.Wav(channels: 9, presentData: 180), null },
+        { "rate zero", FixtureWriter.Wav(rate: 0, presentData: 100), null },
+        { "block align lies", FixtureWriter.Wav(channels: 2, presentData: 100, blockAlign: 2), null },
         { "not RIFF", "RIFX\0\0\0\0WAVE"u8.ToArray(), null },
         { "header only", "RIFF\0\0\0\0WAVE"u8.ToArray(), null },
-        { "fmt runs past the end", AssetFixtures.Wav(presentData: 10).AsSpan(0, 30).ToArray(), null },
+        { "fmt runs past the end", FixtureWriter.Wav(presentData: 10).AsSpan(0, 30).ToArray(), null },
     };
 
     [Theory]

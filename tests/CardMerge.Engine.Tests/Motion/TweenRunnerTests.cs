@@ -1,5 +1,4 @@
 using System.Numerics;
-using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Motion;
 
 namespace CardMerge.Engine.Tests.Motion;
@@ -120,17 +119,7 @@ public class TweenRunnerTests
     [Fact]
     public void FailuresAreLoggedAndOnlyTheFailingTweenStops()
     {
-        var errors = new List<string>();
-        using var sink = PlatformLog.AddSink((level, line) =>
-        {
-            if (level == LogLevel.Error)
-            {
-                lock (errors)
-                {
-                    errors.Add(line);
-                }
-            }
-        });
+        using var log = new LogCapture(quiet: false);
         var healthy = new Box();
         var thrower = new Box();
         var completedAfterThrow = false;
@@ -143,11 +132,8 @@ public class TweenRunnerTests
         Assert.Equal(1f, healthy.Value);
         Assert.True(completedAfterThrow);
         Assert.False(ok.IsActive);
-        lock (errors)
-        {
-            Assert.Contains(errors, e => e.Contains("gone", StringComparison.Ordinal));
-            Assert.Contains(errors, e => e.Contains("callback", StringComparison.Ordinal));
-        }
+        Assert.Contains(log.Errors, e => e.Contains("gone", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("callback", StringComparison.Ordinal));
     }
 
     [Fact]

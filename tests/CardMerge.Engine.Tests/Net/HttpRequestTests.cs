@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using CardMerge.Engine.Net;
 using CardMerge.Engine.Tests.Diagnostics;
 using CardMerge.Engine.Threading;
+using CardMerge.Testing;
 
 namespace CardMerge.Engine.Tests.Net;
 

@@ -7,7 +7,7 @@ namespace CardMerge.Engine.Tests.Window;
 
 public class AudioDeviceTests
 {
-    private static readonly AudioClip s_Tone = new("tone", Wav(seconds: 2f), 2f, 22050, 1);
+    private static readonly AudioClip s_Tone = new("tone", FixtureWriter.Tone(seconds: 2f), 2f, 22050, 1);
 
     [Fact]
     public void The_factory_always_gives_a_working_device() => ChildProcess.RunTest(GetType(), () =>
@@ -63,7 +63,7 @@ public class AudioDeviceTests
     [SoundDeviceFact]
     public void Music_streams_until_stopped_and_clips_are_released_with_the_device() => ChildProcess.RunTest(GetType(), () =>
     {
-        var clip = new AudioClip("music", Wav(seconds: 3f), 3f, 22050, 1);
+        var clip = new AudioClip("music", FixtureWriter.Tone(seconds: 3f), 3f, 22050, 1);
         using (var device = RaylibAudioDevice.TryOpen()!)
         {
             device.PlayMusic(clip, 0.2f, true);
@@ -78,31 +78,4 @@ public class AudioDeviceTests
 
         Assert.Null(clip.DeviceHandle);
     });
-
-    private static byte[] Wav(float seconds)
-    {
-        const int rate = 22050;
-        var samples = (int)(rate * seconds);
-        var wav = new byte[44 + (samples * 2)];
-        var s = wav.AsSpan();
-        "RIFF"u8.CopyTo(s);
-        BinaryPrimitives.WriteInt32LittleEndian(s[4..], wav.Length - 8);
-        "WAVEfmt "u8.CopyTo(s[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(s[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(s[24..], rate);
-        BinaryPrimitives.WriteInt32LittleEndian(s[28..], rate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(s[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
-        "data"u8.CopyTo(s[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[40..], samples * 2);
-        for (var i = 0; i < samples; i++)
-        {
-            var v = MathF.Sin(i * 440f * MathF.Tau / rate) * 0.3f;
-            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + (i * 2))..], (short)(v * short.MaxValue));
-        }
-
-        return wav;
-    }
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using CardMerge.Engine.Storage;
 using CardMerge.Game.Data;
+using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Data;
 
-public class DailyResetTests : PreferencesTestBase
+public class DailyResetTests : EngineStaticsTest
 {
     private const string DayKey = "3LastDayTime";
     private const string YearKey = "3LastDayYear";

@@ -7,9 +7,9 @@ using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Pool;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Audio;
 using CardMerge.Framework.Presentation.Motion;
-using CardMerge.Framework.Presentation.UI;
 using CardMerge.Framework.Presentation.Widgets;
 using CardMerge.Game.Data;
 using CardMerge.Tests.DataTable;
@@ -19,7 +19,7 @@ namespace CardMerge.Tests.Data;
 
 public sealed class GoldInfoUITests : ScreenTestBase
 {
-    private readonly CommonEvent m_Events = new();
+    private static CommonEvent m_Events => App.Event.commonEvent;
     private readonly UserDataManager m_User = new();
     private readonly List<string> m_Sounds = [];
     private readonly GoldInfoUI m_Widget;
@@ -28,10 +28,9 @@ public sealed class GoldInfoUITests : ScreenTestBase
 
     public GoldInfoUITests()
     {
-        UIServices.CommonEvent = m_Events;
-        UIServices.UserData = m_User;
+        App.Data.UserData = m_User;
         var audioRows = TableFiles.Rows<Sys_AudioEntity>("Sys_Audio").ToDictionary(r => r.Id);
-        UIServices.Audio = new AudioService(new SilentAudioDevice(), (address, _) => m_Sounds.Add(address), id => audioRows.GetValueOrDefault(id), () => true);
+        App.Audio.Service = new AudioService(new SilentAudioDevice(), (address, _) => m_Sounds.Add(address), id => audioRows.GetValueOrDefault(id), () => true);
         m_User.SetGold(30, false, Vector2.Zero);
 
         var canvas = new SceneObject("GoldCanvas");
@@ -55,7 +54,7 @@ public sealed class GoldInfoUITests : ScreenTestBase
         var before = m_User.Gold;
         m_User.SetGold(gold, withAni, new Vector2(-200, 0));
         var args = new BaseParams { BoolParam1 = withAni, IntParam1 = gold - before, v3Param1 = new Vector3(-200, 0, 0) };
-        m_Events.Dispatch(DataComponent.GoldChangeEventId, args);
+        m_Events.Dispatch(Constant.EventId.GoldChange, args);
 
         // The bus gives its payload back to the pool after the dispatch; the widget must not read it later.
         args.Reset();
@@ -67,7 +66,7 @@ public sealed class GoldInfoUITests : ScreenTestBase
         m_Widget.OnOpen();
         m_Widget.OnOpen();
         Assert.Equal("30", m_Text.Text);
-        Assert.Equal(1, m_Events.ListenerCount(DataComponent.GoldChangeEventId));
+        Assert.Equal(1, m_Events.ListenerCount(Constant.EventId.GoldChange));
 
         Change(80, withAni: true);
         Assert.Equal(5, m_Burst.Coins.Count(c => c.ActiveSelf));
@@ -96,7 +95,7 @@ public sealed class GoldInfoUITests : ScreenTestBase
 
         SceneObject.Destroy(m_Widget.Owner);
         Host.Step();
-        Assert.Equal(0, m_Events.ListenerCount(DataComponent.GoldChangeEventId));
+        Assert.Equal(0, m_Events.ListenerCount(Constant.EventId.GoldChange));
     }
 
     [Theory]

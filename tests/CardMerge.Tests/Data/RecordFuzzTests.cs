@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using CardMerge.Game.Data;
+using CardMerge.Tests.Framework;
 using CsCheck;
 using Xunit.Abstractions;
 
@@ -12,7 +13,7 @@ namespace CardMerge.Tests.Data;
 /// it could not read is kept aside verbatim, and what it writes loads again to the same record with nothing
 /// more set aside. A failure is shrunk to the smallest text that shows it.
 /// </summary>
-public sealed class RecordFuzzTests(ITestOutputHelper output) : PreferencesTestBase
+public sealed class RecordFuzzTests(ITestOutputHelper output) : EngineStaticsTest
 {
     private const string CorruptKey = UserDataEntity.StorageKey + RecordStorage.CorruptKeySuffix;
 
@@ -86,7 +87,7 @@ public sealed class RecordFuzzTests(ITestOutputHelper output) : PreferencesTestB
     private void Check(string text)
     {
         Store.DeleteAll();
-        Log.Clear();
+        ClearLog();
         Store.SetString(UserDataEntity.StorageKey, text);
 
         var saved = RecordStorage.Serialize(Load());

@@ -3,10 +3,11 @@ using System.Numerics;
 using CardMerge.Engine.Storage;
 using CardMerge.Game.Board;
 using CardMerge.Game.Data;
+using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Data;
 
-public class UserDataEntityJsonTests : PreferencesTestBase
+public class UserDataEntityJsonTests : EngineStaticsTest
 {
     private const string NewRecord =
         """{"hadShowNewJourney":false,"finishInitGuide":false,"GetedStarBoxCount":0,"todayCompleteVideoCount":0,"todayColdOpenCount":0,"refuseReviewCount":0,"isFirstSpinDraw":true,"Coin":0,"_CurrentScoreStr":"","_TodayBestScoreStr":"","_HistoryBestScoreStr":"","HadStar":false,"IsTodayBestScore":false,"IsHistoryBestScore":false,"RocketCount":2,"IsFirstBuyRocket":true,"Level":1,"CurrentExp":0.0,"NormalChallengesCompleteCount":0,"DailyChallengesCompleteCount":0,"WatchVideoCompleteCount":0,"CurStarCount":0,"IsRocketPropUnlock":false,"ReviveCountCurrRound":0,"HadTipRocketProp":false,"IsFirstGameOver":true,"DailyGoalProgress":0,"DailyGoalItemCompleteDict":{},"AchieveProgressDict":{},"UnlockBgIDList":[0,1],"SelectBgID":0,"SelectAniIdLst":[0],"UnlockAniIdList":[0],"MaterialId":0,"UnlockMaterialCardDict":{"0":[0,1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19]},"EachGameFirstHighScoreList":[],"DailyChallengeDict":{},"lastCardLst":null,"completedCardGoalIdx":0}""";

@@ -1,10 +1,11 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Storage;
 using CardMerge.Game.Data;
+using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Data;
 
-public class UserDataEntityLoadTests : PreferencesTestBase
+public class UserDataEntityLoadTests : EngineStaticsTest
 {
     private const string CorruptKey = UserDataEntity.StorageKey + ".corrupt";
     private const string AllValues = "[0,1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19]";

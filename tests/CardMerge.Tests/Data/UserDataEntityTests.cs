@@ -1,11 +1,11 @@
-using CardMerge.Engine.Storage;
 using CardMerge.Game.Board;
 using CardMerge.Game.Data;
+using CardMerge.Tests.Framework;
 using static CardMerge.Game.Data.UserDataEntity;
 
 namespace CardMerge.Tests.Data;
 
-public class UserDataEntityTests : PreferencesTestBase
+public class UserDataEntityTests : EngineStaticsTest
 {
     private readonly UserDataEntity _record = New();
 

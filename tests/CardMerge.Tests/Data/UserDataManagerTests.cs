@@ -1,10 +1,11 @@
 using System.Numerics;
 using CardMerge.Engine.Storage;
 using CardMerge.Game.Data;
+using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Data;
 
-public class UserDataManagerTests : PreferencesTestBase
+public class UserDataManagerTests : EngineStaticsTest
 {
     private static readonly DateTime FirstStart = new(2026, 3, 1, 22, 30, 0, DateTimeKind.Local);
 

@@ -1,6 +1,7 @@
 using CardMerge.Framework.Core.DataTable;
 using CardMerge.Framework.Core.DataTable.Models;
 using CardMerge.Framework.Core.Stream;
+using CardMerge.Testing;
 
 namespace CardMerge.Tests.DataTable;
 
@@ -75,7 +76,7 @@ public class DataTableManagerTests
         Assert.Empty(manager.DiamondGoalDBModel.GetList());
 
         Assert.Collection(
-            log.Lines.Select(l => l.Text).Order(StringComparer.Ordinal),
+            log.Lines.Select(l => l.Message).Order(StringComparer.Ordinal),
             t => Assert.StartsWith("DataTable DiamondGoal refused: corrupt or truncated at offset 0 ", t, StringComparison.Ordinal),
             t => Assert.Contains("\"DataTable/Level.bytes\" could not be loaded", t, StringComparison.Ordinal));
     }

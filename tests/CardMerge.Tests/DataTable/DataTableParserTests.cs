@@ -4,6 +4,7 @@ using CardMerge.Framework.Core.DataTable;
 using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Core.DataTable.Models;
 using CardMerge.Framework.Core.Stream;
+using CardMerge.Testing;
 
 namespace CardMerge.Tests.DataTable;
 
@@ -53,7 +54,7 @@ public partial class DataTableParserTests
         if (refusedAt is { } offset)
         {
             Assert.True(rows is null, what + " was accepted");
-            Assert.Contains($"offset {offset} ", Assert.Single(log.Lines).Text, StringComparison.Ordinal);
+            Assert.Contains($"offset {offset} ", Assert.Single(log.Lines).Message, StringComparison.Ordinal);
         }
         else
         {
@@ -69,7 +70,7 @@ public partial class DataTableParserTests
         var bytes = TableBytes(1, s => { s.WriteUTF8String("Game.Best"); s.WriteUShort(60000); s.WriteInt(0); });
         using var log = new LogCapture();
         Assert.Null(DataTableParser.ParseLocalization("Localization/English", bytes));
-        Assert.Contains("offset 19 ", Assert.Single(log.Lines).Text, StringComparison.Ordinal);
+        Assert.Contains("offset 19 ", Assert.Single(log.Lines).Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -97,7 +98,7 @@ public partial class DataTableParserTests
         Load(model, TableBytes(2, s => Level(s, 5, 20)));
         Assert.Empty(model.GetList());
         Assert.Null(model.Get(3));
-        Assert.Contains("DataTable UnLockMaterialLevel ", Assert.Single(log.Lines).Text, StringComparison.Ordinal);
+        Assert.Contains("DataTable UnLockMaterialLevel ", Assert.Single(log.Lines).Message, StringComparison.Ordinal);
     }
 
     [Fact]

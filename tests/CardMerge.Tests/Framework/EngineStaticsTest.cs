@@ -1,50 +1,42 @@
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Storage;
 using CardMerge.Engine.Timing;
 using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Core.Timer;
-using CardMerge.Framework.Core.Utils;
+using CardMerge.Testing;
 
 namespace CardMerge.Tests.Framework;
 
-/// <summary>Fresh clock, pool, time service and random source for each test, and the log captured.</summary>
+/// <summary>A fresh world (every static reset), an empty preference store, a pool and a time service of its own, and the log captured.</summary>
 [Collection(EngineStaticsCollection.Name)]
 public abstract class EngineStaticsTest : IDisposable
 {
-    private readonly IDisposable _sink;
+    private readonly LogCapture m_Log = new();
 
     protected EngineStaticsTest()
     {
-        GameClock.Reset();
-        SharedRandom.Reset();
-        IOUtil.DataRoot = null;
+        World.Reset();
+        Prefs.Store = Store;
         Pool = new PoolService();
         PoolService.Shared = Pool;
         Timers = new TimerService(Pool.ClassObjectPool);
-        TimerService.Shared = Timers;
-        PlatformLog.SetConsoleEnabled(false);
-        _sink = PlatformLog.AddSink((level, message) =>
-        {
-            lock (Log)
-            {
-                Log.Add((level, message));
-            }
-        });
     }
+
+    /// <summary>The preference store of the test, installed as the one the game uses.</summary>
+    protected RecordingPreferenceStore Store { get; } = new();
 
     protected PoolService Pool { get; }
 
     protected TimerService Timers { get; }
 
-    protected List<(LogLevel Level, string Message)> Log { get; } = [];
+    /// <summary>The log lines so far.</summary>
+    protected IReadOnlyList<(LogLevel Level, string Message)> Log => m_Log.Lines;
+
+    /// <summary>Forgets the log lines so far.</summary>
+    protected void ClearLog() => m_Log.Clear();
 
     /// <summary>Lines of the level that contain the text (other collections may log at the same time).</summary>
-    protected int LogCount(LogLevel level, string text)
-    {
-        lock (Log)
-        {
-            return Log.Count(l => l.Level == level && l.Message.Contains(text, StringComparison.Ordinal));
-        }
-    }
+    protected int LogCount(LogLevel level, string text) => m_Log.Count(level, text);
 
     /// <summary>
     /// Starts a frame covering dt seconds of game time and ticks the time service. The clock caps a real
@@ -83,12 +75,8 @@ public abstract class EngineStaticsTest : IDisposable
     public void Dispose()
     {
         CleanUp();
-        _sink.Dispose();
-        PlatformLog.SetConsoleEnabled(true);
-        TimerService.Shared = null;
-        SharedRandom.Reset();
-        IOUtil.DataRoot = null;
-        GameClock.Reset();
+        m_Log.Dispose();
+        World.Reset();
         GC.SuppressFinalize(this);
     }
 }

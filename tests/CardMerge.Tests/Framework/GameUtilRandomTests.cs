@@ -42,7 +42,7 @@ public sealed class GameUtilRandomTests : EngineStaticsTest
     [InlineData(new[] { 1, 9, 21, 72, 75 }, "西门梓漫")]
     public void RandomName_takes_one_part_on_a_multiple_of_three_and_two_otherwise(int[] draws, string expected)
     {
-        SharedRandom.Source = new ScriptedRandom(draws);
+        SharedRandom.Source = ScriptedRandom.Offsets(draws);
         Assert.Equal(expected, GameUtil.RandomName());
     }
 
@@ -70,7 +70,7 @@ public sealed class GameUtilRandomTests : EngineStaticsTest
     [InlineData(-2, 0, 5, new int[0])]
     public void GetNonRepeatRandomList_without_draws(int number, int min, int max, int[] expected)
     {
-        SharedRandom.Source = new ScriptedRandom();
+        SharedRandom.Source = ScriptedRandom.Offsets();
         Assert.Equal(expected, GameUtil.GetNonRepeatRandomList(number, min, max));
     }
 
@@ -81,7 +81,7 @@ public sealed class GameUtilRandomTests : EngineStaticsTest
     [InlineData(3, -2, 1, new[] { 2, 0, 0 }, new[] { 0, -2, -1 })]
     public void GetNonRepeatRandomList_draws_distinct_values_in_draw_order(int number, int min, int max, int[] draws, int[] expected)
     {
-        SharedRandom.Source = new ScriptedRandom(draws);
+        SharedRandom.Source = ScriptedRandom.Offsets(draws);
         Assert.Equal(expected, GameUtil.GetNonRepeatRandomList(number, min, max));
     }
 
@@ -116,7 +116,7 @@ public sealed class GameUtilRandomTests : EngineStaticsTest
         var shown = new List<BigInteger>();
         var done = 0;
         Frame(1 / 60.0);
-        GameUtil.ValueTo(0, shown.Add, 3, 0.2f, () => done++);
+        GameUtil.ValueTo(Timers, 0, shown.Add, 3, 0.2f, () => done++);
         Assert.Empty(shown);
 
         for (var i = 0; i < 20; i++)
@@ -136,7 +136,7 @@ public sealed class GameUtilRandomTests : EngineStaticsTest
         var shown = new List<BigInteger>();
         var done = 0;
         Frame(0.1);
-        GameUtil.ValueTo(10, shown.Add, 1000, 0.05f, () => done++);
+        GameUtil.ValueTo(Timers, 10, shown.Add, 1000, 0.05f, () => done++);
         Frame(0.1);
         Frame(0.1);
 
@@ -149,8 +149,8 @@ public sealed class GameUtilRandomTests : EngineStaticsTest
     {
         var shown = new List<BigInteger>();
         Frame(1 / 60.0);
-        GameUtil.ValueTo(100, shown.Add, 0, 0.2f);
-        GameUtil.ValueTo(3, v => shown.Add(1000 + v), 0, 0.2f);
+        GameUtil.ValueTo(Timers, 100, shown.Add, 0, 0.2f);
+        GameUtil.ValueTo(Timers, 3, v => shown.Add(1000 + v), 0, 0.2f);
         for (var i = 0; i < 20; i++)
         {
             Frame(1 / 60.0);

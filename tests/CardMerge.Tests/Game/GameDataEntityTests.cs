@@ -73,7 +73,7 @@ public class GameDataEntityTests
     [InlineData(true, 4, 3)]
     public void DrawEndsPickTheOuterEntries(bool atTop, int skip, int expected)
     {
-        using var _ = GameRandom.Use(new ScriptedRandom(atTop));
+        using var _ = GameRandom.Use(ScriptedRandom.Reals(atTop));
         Assert.Equal(expected, new GameDataEntity().RandomNumIdx(0, skip, []));
     }
 
@@ -131,12 +131,12 @@ public class GameDataEntityTests
         var ints = Enumerable.Range(0, 2_000).Select(_ => GameRandom.Range(0, 4)).ToHashSet();
         Assert.Equal([0, 1, 2, 3], ints.Order());
 
-        using (GameRandom.Use(new ScriptedRandom(realsAtTop: false)))
+        using (GameRandom.Use(ScriptedRandom.Reals(atTop: false)))
         {
             Assert.Equal(-1f, GameRandom.Range(-1f, 1f));
         }
 
-        using (GameRandom.Use(new ScriptedRandom(realsAtTop: true)))
+        using (GameRandom.Use(ScriptedRandom.Reals(atTop: true)))
         {
             Assert.Equal(1f, GameRandom.Range(-1f, 1f));
         }

@@ -32,7 +32,7 @@ public class LineDealerTests
     public void DealtValuesWrapPastTheTopOrTakeIt()
     {
         // Column 0: v 1, b 2 gives the top value 4; column 1: v 3, b 4 wraps to 2.
-        using var _ = GameRandom.Use(new ScriptedRandom(false, 1, 2, 1, 3, 4, 1));
+        using var _ = GameRandom.Use(ScriptedRandom.Values(1, 2, 1, 3, 4, 1));
         var rules = new BoardRules(new GameDataEntity(), new BoardContext());
 
         rules.Deal(null, null);

@@ -78,12 +78,11 @@ public sealed class BeginnerTutorialJourney : AppTestBase
     private GameForm Launch()
     {
         GameApp.ResetForTests();
-        UIServices.Reset();
         GameDataEntity.ResetRoundState();
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(
-            () => (form = GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming,
+            () => GameApp.IsStarted && (form = GameApp.UI.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming,
             10));
         return form!;
     }

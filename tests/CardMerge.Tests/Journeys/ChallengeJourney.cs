@@ -26,16 +26,16 @@ public sealed class ChallengeJourney : EndOfRoundTestBase
     public ChallengeJourney()
         : base(r => r.SaveCardLst(BoardText.Layout(NearFull), e => new UserDataEntity.CardSaveData(e.NumIdx, e.Addition)))
     {
-        RunUntil(() => IsOpen(Constant.UIForm.CardGoalForm), "the card goal");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.CardGoalForm), "the card goal");
         Host.RunFor(0.5);
-        Host.Click(Form<UIFormBase>(Constant.UIForm.CardGoalForm).Owner.Find("Panel/btnClose")!);
-        RunUntil(() => !IsOpen(Constant.UIForm.CardGoalForm) && Game.Config.gameState == GameState.Gaming, "the round to start");
+        Host.Click(ScreenSteps.Form<UIFormBase>(Constant.UIForm.CardGoalForm).Owner.Find("Panel/btnClose")!);
+        Steps.RunUntil(() => !ScreenSteps.IsOpen(Constant.UIForm.CardGoalForm) && Game.Config.gameState == GameState.Gaming, "the round to start");
     }
 
     // The day's table row asks 14 diamonds, fewer than two chains collect.
     private static readonly DateTime Today = new(2026, 3, 20, 15, 0, 0);
 
-    private static GameForm Game => Form<GameForm>(Constant.UIForm.GameForm);
+    private static GameForm Game => ScreenSteps.Form<GameForm>(Constant.UIForm.GameForm);
 
     private static CardMgr Board => Game._CardMgr ?? throw new InvalidOperationException("the game screen has no board");
 
@@ -53,21 +53,21 @@ public sealed class ChallengeJourney : EndOfRoundTestBase
         using (GameRandom.Use(new Random(8)))
         {
             Host.Drag(Board.GetCard(0, 1)!.Owner, Board.ColumnObject(1));
-            RunUntil(() => IsOpen(Constant.UIForm.ContinueForm), "the revive screen");
+            Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ContinueForm), "the revive screen");
         }
 
         Assert.Equal(8, Board.MaxCardRowCount);
         Host.RunFor(3.5);
-        Click("BtnSkip");
+        Steps.Click("BtnSkip");
         Assert.Equal(1, GameOvers);
-        RunUntil(() => IsOpen(Constant.UIForm.ChallengeFailForm), "the challenge-failed banner");
-        Assert.False(IsOpen(Constant.UIForm.ChallengeCongratForm));
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ChallengeFailForm), "the challenge-failed banner");
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ChallengeCongratForm));
         Assert.Equal(1, Record.DailyChallengesCompleteCount);
         Assert.Equal(0, Record.NormalChallengesCompleteCount);
 
-        RunUntil(() => IsOpen(Constant.UIForm.ResultForm), "the result screen", 20);
-        RunUntil(() => IsOpen(Constant.UIForm.ChallengeScoreResultForm), "the challenge score screen", 20);
-        Assert.False(IsOpen(Constant.UIForm.ChallengeResultForm));
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ResultForm), "the result screen", 20);
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ChallengeScoreResultForm), "the challenge score screen", 20);
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ChallengeResultForm));
         FinishTheChain();
 
         Assert.Empty(ChallengeCalendar.Crowns(Record, Today));
@@ -88,26 +88,26 @@ public sealed class ChallengeJourney : EndOfRoundTestBase
         // Each dropped 4 sets off a chain of merges down a column of diamond cards.
         Deal("256:D 128:D 64:D 32:D 16:D 8:D 4:D | 4:D | 256:D 128:D 64:D 32:D 16:D 8:D 4:D | 4:D");
         Host.Drag(Board.GetCard(1, 0)!.Owner, Board.ColumnObject(0));
-        RunUntil(() => Board.IsIdle, "the first chain");
+        Steps.RunUntil(() => Board.IsIdle, "the first chain");
         Host.RunFor(2);
         Assert.Equal(8, GameDataEntity._DiamondCount);
-        Assert.False(IsOpen(Constant.UIForm.ChallengeCongratForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ChallengeCongratForm));
 
         Host.Drag(Board.GetCard(3, 0)!.Owner, Board.ColumnObject(2));
-        RunUntil(() => IsOpen(Constant.UIForm.ChallengeCongratForm), "the challenge-won banner");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ChallengeCongratForm), "the challenge-won banner");
         Assert.Equal(0, GameOvers);
-        Assert.False(IsOpen(Constant.UIForm.ContinueForm));
-        var saves = Store.Saves;
-        RunUntil(() => GameOvers == 1, "the banner to end the round");
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ContinueForm));
+        var saves = Store.SaveCount;
+        Steps.RunUntil(() => GameOvers == 1, "the banner to end the round");
         Assert.Equal(1, Record.DailyChallengesCompleteCount);
-        RunUntil(() => IsOpen(Constant.UIForm.ChallengeResultForm), "the challenge result", 20);
-        Assert.False(IsOpen(Constant.UIForm.ChallengeFailForm));
-        RunUntil(() => !IsOpen(Constant.UIForm.ChallengeResultForm), "the crown to land", 10);
-        Assert.True(Store.Saves > saves);
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ChallengeResultForm), "the challenge result", 20);
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ChallengeFailForm));
+        Steps.RunUntil(() => !ScreenSteps.IsOpen(Constant.UIForm.ChallengeResultForm), "the crown to land", 10);
+        Assert.True(Store.SaveCount > saves);
         Assert.Equal(new Dictionary<int, int> { [day] = ChallengeCalendar.CrownOwnDay }, Record.DailyChallengeDict[2026][3]);
         Assert.Equal([(3, day, ChallengeCalendar.CrownOwnDay)], StoredCrowns());
 
-        RunUntil(() => IsOpen(Constant.UIForm.ChallengeScoreResultForm), "the challenge score screen", 20);
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ChallengeScoreResultForm), "the challenge score screen", 20);
         FinishTheChain();
         Assert.Equal(ChallengeCalendar.CrownOwnDay, Record.DailyChallengeDict[2026][3][day]);
         Assert.Empty(Errors());
@@ -116,11 +116,11 @@ public sealed class ChallengeJourney : EndOfRoundTestBase
     private void StartTodaysChallenge()
     {
         GameApp.UI.OpenUIForm(Constant.UIForm.DailyChallengeForm, null, f => ((DailyChallengeForm)f).Today = Today);
-        RunUntil(() => GameApp.UI.GetForm<DailyChallengeForm>(Constant.UIForm.DailyChallengeForm) is { DateItems.Count: ChallengeCalendar.CellCount }, "the calendar");
+        Steps.RunUntil(() => GameApp.UI.GetForm<DailyChallengeForm>(Constant.UIForm.DailyChallengeForm) is { DateItems.Count: ChallengeCalendar.CellCount }, "the calendar");
         Host.RunFor(0.5);
-        Host.Click(Form<DailyChallengeForm>(Constant.UIForm.DailyChallengeForm).Owner.Find("Panel/BtnGo")!);
-        RunUntil(() => GameDataEntity.IsChallengeMode && IsOpen(Constant.UIForm.GameForm) && !IsOpen(Constant.UIForm.DailyChallengeForm), "the challenge round");
-        RunUntil(() => Board.IsIdle && Game.Config.gameState == GameState.Gaming, "the challenge round to play", 20);
+        Host.Click(ScreenSteps.Form<DailyChallengeForm>(Constant.UIForm.DailyChallengeForm).Owner.Find("Panel/BtnGo")!);
+        Steps.RunUntil(() => GameDataEntity.IsChallengeMode && ScreenSteps.IsOpen(Constant.UIForm.GameForm) && !ScreenSteps.IsOpen(Constant.UIForm.DailyChallengeForm), "the challenge round");
+        Steps.RunUntil(() => Board.IsIdle && Game.Config.gameState == GameState.Gaming, "the challenge round to play", 20);
         Assert.True(GameDataEntity.IsTodayChallenge);
         Assert.Equal(new DateTime(2026, 3, 20), GameDataEntity.ChallengeSelectDateTime.Date);
         Assert.Equal(GameApp.DataTable.DiamondGoalDBModel.Get(Today.DayOfYear)!.Goal, GameDataEntity._NeedDiamondCount);
@@ -151,15 +151,15 @@ public sealed class ChallengeJourney : EndOfRoundTestBase
     private void FinishTheChain()
     {
         Host.RunFor(1.5);
-        Click("BtnDone");
+        Steps.Click("BtnDone");
         Host.RunFor(1);
-        if (IsOpen(Constant.UIForm.BoxBonusForm))
+        if (ScreenSteps.IsOpen(Constant.UIForm.BoxBonusForm))
         {
-            RunUntil(() => SceneManager.Find("BtnClose") != null, "the chest's buttons");
-            Click("BtnClose");
+            Steps.RunUntil(() => SceneManager.Find("BtnClose") != null, "the chest's buttons");
+            Steps.Click("BtnClose");
         }
 
-        RunUntil(() => NewGames == 1, "the next round", 20);
+        Steps.RunUntil(() => NewGames == 1, "the next round", 20);
         Host.RunFor(1);
         Assert.False(GameDataEntity.IsChallengeMode);
     }

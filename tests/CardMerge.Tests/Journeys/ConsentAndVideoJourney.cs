@@ -78,7 +78,6 @@ public sealed class ConsentAndVideoJourney : AppTestBase
     private SDKComponent Launch()
     {
         GameApp.ResetForTests();
-        UIServices.Reset();
         GameDataEntity.ResetRoundState();
         LaunchScene.Load(new LaunchSettings { Assets = RepoAssets() });
         var sdk = SceneManager.Find(nameof(SDKComponent))!.GetComponent<SDKComponent>()!;

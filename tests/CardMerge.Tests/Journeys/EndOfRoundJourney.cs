@@ -29,7 +29,7 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         DismissGoal();
     }
 
-    private static GameForm Game => Form<GameForm>(Constant.UIForm.GameForm);
+    private static GameForm Game => ScreenSteps.Form<GameForm>(Constant.UIForm.GameForm);
 
     private static CardMgr Board => Game._CardMgr ?? throw new InvalidOperationException("the game screen has no board");
 
@@ -48,7 +48,7 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         EndTheRound();
         Assert.NotNull(SceneManager.Find("BtnFreeContinue"));
         Assert.Null(SceneManager.Find("BtnFreeContinueAd"));
-        Click("BtnFreeContinue");
+        Steps.Click("BtnFreeContinue");
         Assert.Equal(1, Revives);
         Assert.Equal(5, Board.Rules.Board[3].Count);
         Assert.Equal(GameState.Gaming, Game.Config.gameState);
@@ -59,7 +59,7 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         EndTheRound();
         Assert.Null(SceneManager.Find("BtnFreeContinue"));
         Assert.Equal("300", PriceText());
-        Click("BtnFreeContinueAd");
+        Steps.Click("BtnFreeContinueAd");
         Assert.Equal(2, Revives);
         Assert.Equal(["revive"], Videos);
         Assert.Equal(1, GameDataEntity.AdReviveCountCurrRound);
@@ -67,7 +67,7 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         // A coin revive for 400.
         EndTheRound();
         Assert.Equal("400", PriceText());
-        Click("BtnContinue");
+        Steps.Click("BtnContinue");
         Assert.Equal(3, Revives);
         Assert.Equal(100, Record.Coin);
         Host.RunFor(1);
@@ -82,15 +82,15 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         Assert.Equal(["game_endpage"], Inters);
 
         // The game screen lets the cards fall and shows the game-over animation, then closes for the results.
-        RunUntil(() => IsOpen(Constant.UIForm.WellDoneForm), "the game-over animation");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.WellDoneForm), "the game-over animation");
         Assert.Equal(1, Record.NormalChallengesCompleteCount);
-        RunUntil(() => IsOpen(Constant.UIForm.ResultForm), "the result screen");
-        Assert.False(IsOpen(Constant.UIForm.GameForm));
-        Assert.False(IsOpen(Constant.UIForm.WellDoneForm));
-        RunUntil(() => IsOpen(Constant.UIForm.ScoreResultForm), "the score screen");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ResultForm), "the result screen");
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.GameForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.WellDoneForm));
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ScoreResultForm), "the score screen");
         Assert.Equal(10f, Record.CurrentExp);
         Assert.Equal(3, Record.Level);
-        Assert.False(IsOpen(Constant.UIForm.UpgradeForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.UpgradeForm));
 
         // The first score screen of a run offers no multiplier; a second press pays nothing more.
         Host.RunFor(1);
@@ -99,14 +99,14 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         Host.Click(done);
         Host.RunFor(0.3);
         Host.Click(done);
-        RunUntil(() => NewGames == 1, "the next round");
+        Steps.RunUntil(() => NewGames == 1, "the next round");
         Host.RunFor(1);
         Assert.Equal(1, NewGames);
         AssertTheNextRoundIsDealt();
         Assert.Equal(105, Record.Coin);
         Assert.Equal(3, GameDataEntity.DontBonusCount);
-        Assert.False(IsOpen(Constant.UIForm.ResultForm));
-        Assert.False(IsOpen(Constant.UIForm.ScoreResultForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ResultForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ScoreResultForm));
         Assert.Equal(0, Record.ReviveCountCurrRound);
         Assert.Contains("\"Coin\":105", Store.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
         Assert.Empty(Errors());
@@ -131,18 +131,18 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         Assert.Null(SceneManager.Find("BtnFreeContinueAd"));
         Assert.Null(SceneManager.Find("BtnSkip"));
         Host.RunFor(3);
-        Click("BtnSkip");
+        Steps.Click("BtnSkip");
         Assert.Equal(1, GameOvers);
         Assert.Empty(Inters);
 
-        RunUntil(() => IsOpen(Constant.UIForm.StarResultForm), "the star result");
-        RunUntil(() => IsOpen(Constant.UIForm.StarBoxForm), "the star chest");
-        RunUntil(() => !IsOpen(Constant.UIForm.StarResultForm), "the star result to close");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.StarResultForm), "the star result");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.StarBoxForm), "the star chest");
+        Steps.RunUntil(() => !ScreenSteps.IsOpen(Constant.UIForm.StarResultForm), "the star result to close");
         Assert.Equal(0, Record.CurStarCount);
         Assert.Equal(1, Record.GetedStarBoxCount);
 
-        RunUntil(() => SceneManager.Find("BtnGet") != null, "the claim button");
-        var chest = Form<StarBoxForm>(Constant.UIForm.StarBoxForm);
+        Steps.RunUntil(() => SceneManager.Find("BtnGet") != null, "the claim button");
+        var chest = ScreenSteps.Form<StarBoxForm>(Constant.UIForm.StarBoxForm);
         Assert.Equal(3, chest.Items.Count);
         var background = Assert.Single(chest.Items, i => i.type == StarRewardType.Bg);
         Assert.Equal(1, background.BGID);
@@ -155,30 +155,30 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         Host.RunFor(0.2);
 
         // The chest's experience exactly fills level 1: one level-up, then the score screen.
-        RunUntil(() => IsOpen(Constant.UIForm.UpgradeForm), "the level-up screen");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.UpgradeForm), "the level-up screen");
         Assert.Equal(gold, Record.Coin);
         Assert.Contains(1, Record.UnlockBgIDList!);
         Host.RunFor(0.5);
-        Click("BtnDone");
-        RunUntil(() => IsOpen(Constant.UIForm.ScoreResultForm), "the score screen");
+        Steps.Click("BtnDone");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ScoreResultForm), "the score screen");
         Assert.Equal(2, Record.Level);
         Assert.Equal(0f, Record.CurrentExp);
         Host.RunFor(3);
-        Assert.False(IsOpen(Constant.UIForm.UpgradeForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.UpgradeForm));
 
         // The offer is shown; declining it pays 5 coins and opens the bonus chest, which may be left for nothing.
         Assert.NotNull(SceneManager.Find("BtnMutiple"));
-        Click("BtnDone");
-        RunUntil(() => IsOpen(Constant.UIForm.BoxBonusForm), "the bonus chest");
+        Steps.Click("BtnDone");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.BoxBonusForm), "the bonus chest");
         Assert.Equal(gold + 5, Record.Coin);
-        RunUntil(() => SceneManager.Find("BtnClose") != null, "the chest's buttons");
-        Click("BtnClose");
-        RunUntil(() => NewGames == 1, "the next round");
+        Steps.RunUntil(() => SceneManager.Find("BtnClose") != null, "the chest's buttons");
+        Steps.Click("BtnClose");
+        Steps.RunUntil(() => NewGames == 1, "the next round");
         Host.RunFor(1);
         Assert.Equal(1, NewGames);
         AssertTheNextRoundIsDealt();
         Assert.Equal(gold + 5, Record.Coin);
-        Assert.False(IsOpen(Constant.UIForm.ResultForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ResultForm));
         Assert.False(Record.HadStar);
         Assert.Contains("\"Level\":2", Store.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
         Assert.Empty(Errors());
@@ -187,14 +187,14 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
     // The game screen has opened again on a fresh deal: the round's card goal is announced again.
     private void AssertTheNextRoundIsDealt()
     {
-        RunUntil(() => IsOpen(Constant.UIForm.GameForm) && IsOpen(Constant.UIForm.CardGoalForm), "the next round's card goal");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.GameForm) && ScreenSteps.IsOpen(Constant.UIForm.CardGoalForm), "the next round's card goal");
         Assert.Equal(8, Enumerable.Range(0, 4).Sum(c => Board.Rules.Board[c].Count));
         Assert.Equal(0, (int)Record.CurrentScore);
         Assert.Equal(1, Record.NormalChallengesCompleteCount);
     }
 
     private static string PriceText() =>
-        Form<ContinueForm>(Constant.UIForm.ContinueForm).Owner.Find("Panel/After/BtnContinue/TxtCoin")!.GetComponent<CardMerge.Engine.Ui.Label>()!.Text;
+        ScreenSteps.Form<ContinueForm>(Constant.UIForm.ContinueForm).Owner.Find("Panel/After/BtnContinue/TxtCoin")!.GetComponent<CardMerge.Engine.Ui.Label>()!.Text;
 
     private static string Text(string path) => Game.Owner.Find(path)!.GetComponent<CardMerge.Engine.Ui.Label>()!.Text;
 
@@ -204,17 +204,17 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
     // The round's card-goal announcement opens with the game screen; the player closes it and plays.
     private void DismissGoal()
     {
-        RunUntil(() => IsOpen(Constant.UIForm.CardGoalForm), "the card goal");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.CardGoalForm), "the card goal");
         Host.RunFor(0.5);
-        Host.Click(Form<UIFormBase>(Constant.UIForm.CardGoalForm).Owner.Find("Panel/btnClose")!);
-        RunUntil(() => !IsOpen(Constant.UIForm.CardGoalForm) && Game.Config.gameState == GameState.Gaming, "the round to start");
+        Host.Click(ScreenSteps.Form<UIFormBase>(Constant.UIForm.CardGoalForm).Owner.Find("Panel/btnClose")!);
+        Steps.RunUntil(() => !ScreenSteps.IsOpen(Constant.UIForm.CardGoalForm) && Game.Config.gameState == GameState.Gaming, "the round to start");
     }
 
     // The saved near-full board (dealt again from the record after a revive), one dragged card, and the column
     // of eight ends the round: the game screen opens the revive screen.
     private void EndTheRound()
     {
-        RunUntil(() => !IsOpen(Constant.UIForm.ContinueForm) && Board.IsIdle && Game.Config.gameState == GameState.Gaming, "the round to play on");
+        Steps.RunUntil(() => !ScreenSteps.IsOpen(Constant.UIForm.ContinueForm) && Board.IsIdle && Game.Config.gameState == GameState.Gaming, "the round to play on");
         if (Board.Rules.Board[3].Count != 7)
         {
             SaveNearFullBoard(Record);
@@ -225,7 +225,7 @@ public sealed class EndOfRoundJourney : EndOfRoundTestBase
         using (GameRandom.Use(new Random(8)))
         {
             Host.Drag(Board.GetCard(0, 1)!.Owner, Board.ColumnObject(1));
-            RunUntil(() => IsOpen(Constant.UIForm.ContinueForm), "the revive screen");
+            Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ContinueForm), "the revive screen");
         }
 
         Assert.Equal(8, Board.MaxCardRowCount);

@@ -91,12 +91,11 @@ public sealed class FirstRoundJourney : AppTestBase
     private GameForm Launch(bool dismissGoal = true)
     {
         GameApp.ResetForTests();
-        UIServices.Reset();
         GameDataEntity.ResetRoundState();
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(
-            () => (form = GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming,
+            () => GameApp.IsStarted && (form = GameApp.UI.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming,
             10));
         if (dismissGoal)
         {

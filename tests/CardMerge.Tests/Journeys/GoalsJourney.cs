@@ -12,6 +12,7 @@ using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
+using CardMerge.Game.Procedure;
 using CardMerge.Screens.Challenge;
 using CardMerge.Screens.Goals;
 using CardMerge.Tests.Framework.App;
@@ -98,7 +99,7 @@ public sealed class GoalsJourney : AppTestBase
         Launch();
 
         // The round state is the game screen's own.
-        var game = UIServices.GameData!;
+        var game = GameApp.Data.GameDataEntity;
         game.gameState = before;
         var form = OpenForm<CardGoalForm>(Constant.UIForm.CardGoalForm, _ => true);
         Assert.Equal(GameState.GamePause, game.gameState);
@@ -206,13 +207,13 @@ public sealed class GoalsJourney : AppTestBase
         Assert.Equal(GameApp.DataTable.DiamondGoalDBModel.Get(round.DateTime.DayOfYear)!.Goal, GameDataEntity._NeedDiamondCount);
         GameDataEntity._DiamondCount = GameDataEntity._NeedDiamondCount;
 
-        var saves = Store.Saves;
+        var saves = Store.SaveCount;
         var result = OpenForm<ChallengeResultForm>(Constant.UIForm.ChallengeResultForm, f => f.DateItems.Count == ChallengeCalendar.CellCount);
         Assert.True(_host.RunUntil(() => !GameApp.UI.IsExists(Constant.UIForm.ChallengeResultForm), 8));
         Assert.True(result.CrownStored);
         Assert.Equal(ChallengeCalendar.CrownOtherDay, Record.DailyChallengeDict[2026][3][4]);
         Assert.Single(Record.DailyChallengeDict[2026][3]);
-        Assert.True(Store.Saves > saves);
+        Assert.True(Store.SaveCount > saves);
         AssertScreensBuiltWhole();
     }
 
@@ -288,7 +289,7 @@ public sealed class GoalsJourney : AppTestBase
         _host.RunFor(0.5);
         _host.Click(Form<CardGoalForm>(Constant.UIForm.CardGoalForm).Owner.Find("Panel/btnClose")!);
         Assert.True(_host.RunUntil(() => !GameApp.UI.IsExists(Constant.UIForm.CardGoalForm), 2));
-        Assert.Equal(GameState.Gaming, UIServices.GameData?.gameState);
+        Assert.Equal(GameState.Gaming, GameApp.Data.GameDataEntity.gameState);
     }
 
     // Shuts the application down as the window closing does, then starts it again on a new host and the same store.
@@ -308,8 +309,8 @@ public sealed class GoalsJourney : AppTestBase
 
     private void Listen()
     {
-        GameApp.Event.commonEvent.AddEventListener(GoalIds.FlyCoin, p => _coins.Add((FlyCoin)p!));
-        GameApp.Event.commonEvent.AddEventListener(GoalIds.ChangeGameModeToChallenge, p => _rounds.Add((ChallengeData)p!));
+        GameApp.Event.commonEvent.AddEventListener(Constant.EventId.FlyCoin, p => _coins.Add((FlyCoin)p!));
+        GameApp.Event.commonEvent.AddEventListener(Constant.EventId.ChangeGameModeToChallenge, p => _rounds.Add((ChallengeData)p!));
     }
 
     private T Form<T>(int id)

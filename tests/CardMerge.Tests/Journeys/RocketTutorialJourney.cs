@@ -1,5 +1,4 @@
 using CardMerge.Engine.Hosting;
-using CardMerge.Engine.Scene;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
@@ -26,7 +25,7 @@ public sealed class RocketTutorialJourney : EndOfRoundTestBase
     {
     }
 
-    private static GameForm Game => Form<GameForm>(Constant.UIForm.GameForm);
+    private static GameForm Game => ScreenSteps.Form<GameForm>(Constant.UIForm.GameForm);
 
     [Fact]
     public void TheNextRoundFliesTheRocketInAndTheTutorialUnlocksIt()
@@ -39,11 +38,11 @@ public sealed class RocketTutorialJourney : EndOfRoundTestBase
 
         // The next round, as the end-of-round screens ask for it.
         GameApp.Event.commonEvent.Dispatch(Constant.EventId.NewGame);
-        RunUntil(() => IsOpen(Constant.UIForm.UnlockPropForm), "the prop-unlock screen");
-        var unlock = Form<UnlockPropForm>(Constant.UIForm.UnlockPropForm);
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.UnlockPropForm), "the prop-unlock screen");
+        var unlock = ScreenSteps.Form<UnlockPropForm>(Constant.UIForm.UnlockPropForm);
         Assert.NotNull(unlock.GiftSpineCtrl);
         var prop = unlock.Owner.Find("Prop")!;
-        RunUntil(() => !IsOpen(Constant.UIForm.UnlockPropForm), "the prop-unlock screen to close");
+        Steps.RunUntil(() => !ScreenSteps.IsOpen(Constant.UIForm.UnlockPropForm), "the prop-unlock screen to close");
         Assert.Equal(1, closed);
 
         // The prop ended its flight on the rocket button, shrunk.
@@ -65,9 +64,9 @@ public sealed class RocketTutorialJourney : EndOfRoundTestBase
         RunUntilStep(guide, 2);
 
         var board = Game._CardMgr!;
-        RunUntil(() => board.IsIdle, "the board to rest");
+        Steps.RunUntil(() => board.IsIdle, "the board to rest");
         Host.ClickAt(HeadlessHost.CenterOf(board.GetCard(1, 1)!.NumLabel.Owner));
-        RunUntil(() => !guide.IsGuiding, "the rocket tutorial to end");
+        Steps.RunUntil(() => !guide.IsGuiding, "the rocket tutorial to end");
         Assert.True(Record.IsRocketPropUnlock);
         Assert.Contains("\"IsRocketPropUnlock\":true", Store.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
         Assert.Empty(Errors());
@@ -75,12 +74,12 @@ public sealed class RocketTutorialJourney : EndOfRoundTestBase
 
     private void DismissGoal()
     {
-        RunUntil(() => IsOpen(Constant.UIForm.CardGoalForm), "the round's card goal");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.CardGoalForm), "the round's card goal");
         Host.RunFor(0.5);
-        Host.Click(Form<UIFormBase>(Constant.UIForm.CardGoalForm).Owner.Find("Panel/btnClose")!);
-        RunUntil(() => !IsOpen(Constant.UIForm.CardGoalForm), "the card goal to close");
+        Host.Click(ScreenSteps.Form<UIFormBase>(Constant.UIForm.CardGoalForm).Owner.Find("Panel/btnClose")!);
+        Steps.RunUntil(() => !ScreenSteps.IsOpen(Constant.UIForm.CardGoalForm), "the card goal to close");
     }
 
     private void RunUntilStep(GuideForm guide, int stepId) =>
-        RunUntil(() => guide.currGuide?.guideID == 3 && guide.CurrStep?.stepID == stepId && guide.IsStepShown, "rocket tutorial step " + stepId);
+        Steps.RunUntil(() => guide.currGuide?.guideID == 3 && guide.CurrStep?.stepID == stepId && guide.IsStepShown, "rocket tutorial step " + stepId);
 }

@@ -1,6 +1,5 @@
 using CardMerge.Engine.Storage;
 using CardMerge.Game.Data;
-using CardMerge.Game.Guide;
 using CardMerge.Tests.Game.Guide;
 
 namespace CardMerge.Tests.Journeys;
@@ -72,7 +71,7 @@ public sealed class TutorialJourney : GuideTestBase
         Assert.False(Guide.TutorialStep!.AllowsPress(1, 1));
 
         // The prop-unlock screen closing is what shows the first step.
-        Bus.Dispatch(GuideEvents.UnlockPropFormClosed);
+        Bus.Dispatch(Constant.EventId.UnlockPropFormClosed);
         RunUntilStep(3, 1);
         Assert.Equal([false], Game.RocketStates);
         Host.Click("GameForm(Clone)/Rocket");

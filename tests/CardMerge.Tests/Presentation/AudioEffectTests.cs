@@ -160,8 +160,8 @@ public sealed class AudioEffectTests : AudioTestBase
     {
         Service.AudioMute = false;
         Service.BGMMute = false;
-        Assert.False(Store.HasKey(AudioService.AudioMuteKey));
-        Assert.Equal(0, Store.GetInt(AudioService.BGMMuteKey, -1));
+        Assert.False(Store.HasKey(Constant.Storage.AudioMute));
+        Assert.Equal(0, Store.GetInt(Constant.Storage.BGMMute, -1));
 
         Service.AudioMute = true;
         Service.BGMMute = true;
@@ -182,12 +182,12 @@ public sealed class AudioEffectTests : AudioTestBase
     {
         if (audio is { } a)
         {
-            Store.SetInt(AudioService.AudioMuteKey, a);
+            Store.SetInt(Constant.Storage.AudioMute, a);
         }
 
         if (bgm is { } b)
         {
-            Store.SetInt(AudioService.BGMMuteKey, b);
+            Store.SetInt(Constant.Storage.BGMMute, b);
         }
 
         var completed = false;
@@ -196,7 +196,7 @@ public sealed class AudioEffectTests : AudioTestBase
         Assert.True(completed);
         Assert.Equal(audioMute, Service.AudioMute);
         Assert.Equal(bgmMute, Service.BGMMute);
-        Assert.Equal(audio != null, Store.HasKey(AudioService.AudioMuteKey));
-        Assert.Equal(bgmMute ? 1 : 0, Store.GetInt(AudioService.BGMMuteKey, -1));
+        Assert.Equal(audio != null, Store.HasKey(Constant.Storage.AudioMute));
+        Assert.Equal(bgmMute ? 1 : 0, Store.GetInt(Constant.Storage.BGMMute, -1));
     }
 }

@@ -2,6 +2,7 @@ using CardMerge.Engine.Audio;
 using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Presentation.Audio;
 using CardMerge.Tests.Data;
+using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Presentation;
 
@@ -9,7 +10,7 @@ namespace CardMerge.Tests.Presentation;
 /// An audio service on a silent device, with a hand-driven game clock and clips that arrive on the next frame,
 /// the way the asset loader delivers them.
 /// </summary>
-public abstract class AudioTestBase : PreferencesTestBase
+public abstract class AudioTestBase : EngineStaticsTest
 {
     private readonly Queue<(string Address, Action<AudioClip?> Done)> m_Pending = new();
     private readonly Dictionary<int, Sys_AudioEntity> m_Rows = [];

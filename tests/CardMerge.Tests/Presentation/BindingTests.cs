@@ -1,11 +1,12 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Tests.Data;
+using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Presentation;
 
 /// <summary>Localized widgets: a text filled from its key, a picture whose address is its key's text.</summary>
-public sealed class BindingTests : PreferencesTestBase
+public sealed class BindingTests : EngineStaticsTest
 {
     private readonly LocalizationService m_Localization = new(
         () => new Dictionary<string, string> { ["Title"] = "Hello", ["Icon"] = "UI/icon_en.png" }, () => false);

@@ -4,7 +4,7 @@ using CardMerge.Tests.Data;
 namespace CardMerge.Tests.Presentation;
 
 /// <summary>The desktop's locale stands in for the phone's language; only a test build or --lang gives Chinese.</summary>
-[Collection(PreferencesCollection.Name)]
+[Collection(Framework.EngineStaticsCollection.Name)]
 public sealed class LanguageChoiceTests
 {
     [Theory]

@@ -2,11 +2,12 @@ using CardMerge.AssetBuilder;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Tests.Data;
+using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Presentation;
 
 /// <summary>The dictionary is read for one language only, and a broken one keeps what was read before the fault.</summary>
-public sealed class LanguageDictionaryTests : PreferencesTestBase
+public sealed class LanguageDictionaryTests : EngineStaticsTest
 {
     private static readonly string[] s_LoadingKeys = ["CheckVersion.Tips", "Loading.AssetLoading", "Loading.Downloading"];
 

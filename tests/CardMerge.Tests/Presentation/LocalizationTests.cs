@@ -1,11 +1,12 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Tests.Data;
+using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Presentation;
 
 /// <summary>Texts come from the language table, then the dictionary, and never take a screen down.</summary>
-public sealed class LocalizationTests : PreferencesTestBase
+public sealed class LocalizationTests : EngineStaticsTest
 {
     private readonly Dictionary<string, string> m_Table = new(StringComparer.Ordinal);
     private bool m_IsTest = true;

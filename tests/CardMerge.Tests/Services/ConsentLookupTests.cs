@@ -3,6 +3,7 @@ using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Storage;
 using CardMerge.Services.Consent;
 using CardMerge.Services.Sdk;
+using CardMerge.Testing;
 
 namespace CardMerge.Tests.Services;
 
@@ -80,7 +81,7 @@ public sealed class ConsentLookupTests : ServiceTestBase
     [Fact]
     public void ANetworkErrorLeavesTheStateUndecided()
     {
-        var closed = LocalWebServer.ClosedUrl();
+        var closed = LoopbackHttpServer.ClosedUrl();
         m_Privacy.Init(Settings(closed), m_Context);
         Assert.True(DrainUntil(Ended));
 
@@ -165,5 +166,5 @@ public sealed class ConsentLookupTests : ServiceTestBase
 
     private bool Ended() => Prefs.HasKey(Key) || m_Context.Opened.Count > 0 || m_Privacy.located;
 
-    private LocalWebServer Server() => new(path => path == "/" ? m_Echo : path.StartsWith("/json/", StringComparison.Ordinal) ? m_Geo : (404, ""));
+    private LoopbackHttpServer Server() => LoopbackHttpServer.ByPath(path => path == "/" ? m_Echo : path.StartsWith("/json/", StringComparison.Ordinal) ? m_Geo : (404, ""));
 }

@@ -1,3 +1,4 @@
+using CardMerge.Demos.Sdk;
 using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
@@ -5,7 +6,6 @@ using CardMerge.Engine.Scene;
 using CardMerge.Services.Consent;
 using CardMerge.Services.Mobile;
 using CardMerge.Services.Sdk;
-using CardMerge.Services.Sdk.Demo;
 using CardMerge.Tests.Game.View;
 using GameApp = CardMerge.Framework.Core.Root.App;
 

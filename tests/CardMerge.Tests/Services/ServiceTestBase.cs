@@ -1,40 +1,23 @@
-using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Engine.Storage;
 using CardMerge.Engine.Threading;
+using CardMerge.Testing;
 
 namespace CardMerge.Tests.Services;
 
-/// <summary>A fresh preference store, main-thread queue and device services for each test, and the log captured.</summary>
+/// <summary>
+/// A fresh world for each test (an empty preference store, main-thread queue and device services among it), and
+/// the log captured. These tests run alone: a host they make resets the engine's statics for everyone.
+/// </summary>
+[Collection(Framework.EngineStaticsCollection.Name)]
 public abstract class ServiceTestBase : IDisposable
 {
-    private readonly IPreferenceStore m_PreviousStore = Prefs.Store;
-    private readonly IDisposable m_Sink;
+    private readonly LogCapture m_Log = new();
 
-    protected ServiceTestBase()
-    {
-        MainThread.Reset();
-        DeviceServices.Reset();
-        Prefs.Store = new MemoryPreferenceStore();
-        PlatformLog.SetConsoleEnabled(false);
-        m_Sink = PlatformLog.AddSink((level, message) =>
-        {
-            lock (Log)
-            {
-                Log.Add((level, message));
-            }
-        });
-    }
+    protected ServiceTestBase() => World.Reset();
 
-    protected List<(LogLevel Level, string Message)> Log { get; } = [];
+    protected IReadOnlyList<(LogLevel Level, string Message)> Log => m_Log.Lines;
 
-    protected List<string> Lines(LogLevel level)
-    {
-        lock (Log)
-        {
-            return Log.Where(l => l.Level == level).Select(l => l.Message).ToList();
-        }
-    }
+    protected List<string> Lines(LogLevel level) => m_Log.Of(level);
 
     protected bool Logged(LogLevel level, string text) => Lines(level).Any(l => l.Contains(text, StringComparison.Ordinal));
 
@@ -63,11 +46,8 @@ public abstract class ServiceTestBase : IDisposable
     public void Dispose()
     {
         CleanUp();
-        m_Sink.Dispose();
-        PlatformLog.SetConsoleEnabled(true);
-        Prefs.Store = m_PreviousStore;
-        MainThread.Reset();
-        DeviceServices.Reset();
+        m_Log.Dispose();
+        World.Reset();
         GC.SuppressFinalize(this);
     }
 }

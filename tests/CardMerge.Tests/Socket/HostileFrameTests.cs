@@ -1,4 +1,5 @@
 using CardMerge.Services.Socket;
+using CardMerge.Testing;
 using CardMerge.Tests.DataTable;
 
 namespace CardMerge.Tests.Socket;
@@ -34,7 +35,7 @@ public sealed class HostileFrameTests : IDisposable
 
         Assert.True(expected == status, why);
         Assert.Empty(payload);
-        Assert.Contains(m_Log.Lines, l => l.Text.StartsWith("socket frame dropped", StringComparison.Ordinal));
+        Assert.Contains(m_Log.Lines, l => l.Message.StartsWith("socket frame dropped", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public sealed class HostileFrameTests : IDisposable
         new Random(1).NextBytes(noise);
 
         Assert.Null(SocketFrameCodec.MakeFrame(noise));
-        Assert.Contains(m_Log.Lines, l => l.Text.Contains("exceeds 65532", StringComparison.Ordinal));
+        Assert.Contains(m_Log.Lines, l => l.Message.Contains("exceeds 65532", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -68,7 +69,7 @@ public sealed class HostileFrameTests : IDisposable
 
         Assert.False(ok, why);
         Assert.Empty(proto.ServerConfigList);
-        Assert.Contains(m_Log.Lines, l => l.Text.Contains("System_GameServerConfigReturn dropped", StringComparison.Ordinal));
+        Assert.Contains(m_Log.Lines, l => l.Message.Contains("System_GameServerConfigReturn dropped", StringComparison.Ordinal));
     }
 
     public void Dispose() => m_Log.Dispose();

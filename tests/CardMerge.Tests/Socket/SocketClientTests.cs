@@ -1,4 +1,5 @@
 using CardMerge.Services.Socket;
+using CardMerge.Testing;
 using CardMerge.Tests.DataTable;
 
 namespace CardMerge.Tests.Socket;
@@ -41,7 +42,7 @@ public sealed class SocketClientTests : IDisposable
     private void WaitForLog(string text)
     {
         var deadline = DateTime.UtcNow + LoopbackServer.Limit;
-        while (!m_Log.Lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal)))
+        while (!m_Log.Lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal)))
         {
             Assert.True(DateTime.UtcNow < deadline, "no log line " + text);
             Thread.Sleep(1);
@@ -103,7 +104,7 @@ public sealed class SocketClientTests : IDisposable
         PumpUntil(() => !m_Client.Manager.Contains(Main), "the routine leaves the list");
 
         Assert.False(m_Client.IsConnectToMainSocket);
-        Assert.Contains(m_Log.Lines, l => l.Text.StartsWith($"服务器127.0.0.1:{m_Server.Port}断开连接", StringComparison.Ordinal));
+        Assert.Contains(m_Log.Lines, l => l.Message.StartsWith($"服务器127.0.0.1:{m_Server.Port}断开连接", StringComparison.Ordinal));
         m_Now = 30f;
         m_Client.OnUpdate();
         Assert.Equal(0, Main.SendQueueCount);
@@ -157,7 +158,7 @@ public sealed class SocketClientTests : IDisposable
     {
         m_Client.ConnectToMainSocket(ip, port);
 
-        Assert.Contains(m_Log.Lines, l => l.Text.StartsWith("连接失败=", StringComparison.Ordinal));
+        Assert.Contains(m_Log.Lines, l => l.Message.StartsWith("连接失败=", StringComparison.Ordinal));
         Assert.False(Main.IsConnected);
     }
 
@@ -184,7 +185,7 @@ public sealed class SocketClientTests : IDisposable
         WaitForLog("断开连接");
         m_Client.ConnectToMainSocket("127.0.0.1", m_Server.Port);
 
-        Assert.Contains(m_Log.Lines, l => l.Text == "连接未完成");
+        Assert.Contains(m_Log.Lines, l => l.Message == "连接未完成");
         m_Client.OnUpdate();
         Assert.Equal([true], m_Reports);
         Assert.False(m_Client.IsConnectToMainSocket);
@@ -200,7 +201,7 @@ public sealed class SocketClientTests : IDisposable
         m_Client.DisConnectMainSocket();
         ConnectMain();
 
-        Assert.DoesNotContain(m_Log.Lines, l => l.Text == "连接未完成");
+        Assert.DoesNotContain(m_Log.Lines, l => l.Message == "连接未完成");
         Assert.Equal([true], m_Reports);
     }
 

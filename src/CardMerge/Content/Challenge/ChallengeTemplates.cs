@@ -111,8 +111,7 @@ public sealed class ChallengeTemplates : ITemplateFamily
         var root = Ui.Prefab("DateItem", CellSize, CellSize).Fadable();
         root.With<Image>(i => i.Color = Color.Clear);
         Ui.Image(root, "Bg", "Calendar/date_cell.png", 0, 0, CellSize, CellSize).NoRaycast();
-        var day = Ui.Text(root, "TxtDay", string.Empty, 48, 0, 0, CellSize, CellSize, Color.White);
-        day.GetComponent<Label>()!.Outline = Color.FromHex(0x2D4A6B).WithAlpha(0.6f);
+        Ui.Text(root, "TxtDay", string.Empty, 48, 0, 0, CellSize, CellSize, Color.White);
         Ui.Image(root, "Crown", "Crowns/img_wg2.png", 0, 3, 0, 0).NoRaycast().Hide();
         Ui.Image(root, "Outline", "Calendar/date_outline.png", 0, 0, CellSize + 12, CellSize + 12).NoRaycast().Hide();
         root.AddComponent<DateItem>();

@@ -122,7 +122,7 @@ public sealed class Card : CardBase, IPointerDownHandler, IDragHandler, IPointer
         if (Board != null)
         {
             badge.Owner.SetParent(Board.FxRoot, true);
-            Board.Feedback.Dispatch(BoardEvents.GetCardAddtion, badge);
+            Board.Feedback.Dispatch(Constant.EventId.GetCardAddtion, badge);
         }
 
         if (!badge.IsClaimed)

@@ -42,7 +42,7 @@ public sealed partial class CardMgr
     /// </summary>
     private void AddLine(NewLine line)
     {
-        _feedback.PlaySound(BoardSounds.AddLine);
+        _feedback.PlaySound(Constant.Audio.add_line);
         if (line.TurntableSpawned)
         {
             _feedback.LogEvent("GamePage_Spin_Show");
@@ -75,7 +75,7 @@ public sealed partial class CardMgr
     private void OnLineLanded()
     {
         var decision = _rules.CompleteLine();
-        _feedback.Dispatch(BoardEvents.AddLineCompleted, MaxCardRowCount);
+        _feedback.Dispatch(Constant.EventId.AddLineCompleted, MaxCardRowCount);
         ApplyTurnEnd(decision);
     }
 }

@@ -117,7 +117,7 @@ public sealed partial class CardMgr
 
             if (step.OpensMaxNumTip)
             {
-                _feedback.OpenForm(BoardForms.MaxNumTipForm, null, null);
+                _feedback.OpenForm(Constant.UIForm.MaxNumTipForm, null, null);
             }
 
             LogMerge(step);
@@ -130,7 +130,7 @@ public sealed partial class CardMgr
                 _rules.Config.needOpenReviewForm = true;
             }
 
-            _feedback.Dispatch(BoardEvents.MargeCard, step.Score);
+            _feedback.Dispatch(Constant.EventId.MargeCard, step.Score);
             yield return AfterScoreWait;
 
             if (step.CompletesCardGoal)
@@ -148,7 +148,7 @@ public sealed partial class CardMgr
         }
 
         var end = routine.Finish();
-        _feedback.Dispatch(BoardEvents.MargeAllCardCompleted, null);
+        _feedback.Dispatch(Constant.EventId.MargeAllCardCompleted, null);
         if (end.TurnEnd is { } turnEnd)
         {
             ApplyTurnEnd(turnEnd);
@@ -220,11 +220,11 @@ public sealed partial class CardMgr
         goal.StopTweens();
         goal.Owner.SetParent(_cardRoot, true);
         goal.Owner.MoveTo(Vector3.Zero, MergeRoutine.GoalCardFlyTime);
-        _feedback.OpenForm(BoardForms.FinishCardGoalForm, new FinishCardGoalFormArg(_rules.Round.CurrMaxNumIdx, _feedback.OnGameOver), null);
+        _feedback.OpenForm(Constant.UIForm.FinishCardGoalForm, new FinishCardGoalFormArg(_rules.Round.CurrMaxNumIdx, _feedback.OnGameOver), null);
         After(MergeRoutine.GoalFormTime, () =>
         {
             Despawn(goal);
-            _feedback.CloseForm(BoardForms.FinishCardGoalForm);
+            _feedback.CloseForm(Constant.UIForm.FinishCardGoalForm);
         });
     }
 
@@ -244,7 +244,7 @@ public sealed partial class CardMgr
         switch (decision.Kind)
         {
             case TurnEndKind.RoundOver:
-                _Deadline.BlinkRed(() => _feedback.OpenForm(BoardForms.ContinueForm, null, null));
+                _Deadline.BlinkRed(() => _feedback.OpenForm(Constant.UIForm.ContinueForm, null, null));
                 break;
             case TurnEndKind.Rest:
                 _Deadline.SetShow(decision.ShowWarningLine, false);

@@ -99,7 +99,7 @@ public sealed partial class CardMgr
         {
             StartHorBoom(card.Row, card.Column);
             _feedback.IsSelectHorBoom = false;
-            _feedback.Dispatch(BoardEvents.HorBoom, card);
+            _feedback.Dispatch(Constant.EventId.HorBoom, card);
             return;
         }
 
@@ -112,7 +112,7 @@ public sealed partial class CardMgr
             ? card.Rect.AnchoredPosition - local
             : Vector2.Zero;
         card.SetDraggedPosition(e);
-        _feedback.Dispatch(BoardEvents.CardTouchDown, null);
+        _feedback.Dispatch(Constant.EventId.CardTouchDown, null);
     }
 
     internal void OnCardDrag(Card card, PointerEvent e)
@@ -160,7 +160,7 @@ public sealed partial class CardMgr
             ShakeWithBack(card);
         }
 
-        _feedback.Dispatch(BoardEvents.CardTouchUp, null);
+        _feedback.Dispatch(Constant.EventId.CardTouchUp, null);
     }
 
     private bool TutorialAllowsDrop(Card card) =>

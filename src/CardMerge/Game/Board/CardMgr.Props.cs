@@ -170,7 +170,7 @@ public sealed partial class CardMgr
             StartRoutine(RunBlast(blast));
         }
 
-        _feedback.PlaySound(BoardSounds.PropBoom);
+        _feedback.PlaySound(Constant.Audio.propBoom);
         _feedback.SpendRocket();
     }
 
@@ -180,7 +180,7 @@ public sealed partial class CardMgr
     /// </summary>
     public void ContinueGame()
     {
-        _feedback.PlaySound(BoardSounds.CardFlyAway);
+        _feedback.PlaySound(Constant.Audio.cardFlyAway);
         var removed = _rules.ContinueGame();
         var k = 0;
         foreach (var gone in removed)
@@ -218,7 +218,7 @@ public sealed partial class CardMgr
     {
         StopTip();
         var fall = _rules.GameOver();
-        _feedback.PlaySound(BoardSounds.CardFlyAway);
+        _feedback.PlaySound(Constant.Audio.cardFlyAway);
         var sequence = Tweens.Sequence().WithId(this);
         for (var i = 0; i < fall.Cards.Count; i++)
         {
@@ -228,7 +228,7 @@ public sealed partial class CardMgr
             }
         }
 
-        sequence.CallAt(fall.WellDoneDelay, () => _feedback.OpenForm(BoardForms.WellDoneForm, null, onComplete));
+        sequence.CallAt(fall.WellDoneDelay, () => _feedback.OpenForm(Constant.UIForm.WellDoneForm, null, onComplete));
     }
 
     /// <summary>

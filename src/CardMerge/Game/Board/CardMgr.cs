@@ -257,7 +257,7 @@ public sealed partial class CardMgr : Behaviour
         }
 
         _TipTimer = 0f;
-        _feedback.Dispatch(BoardEvents.InitGameCompleted, null);
+        _feedback.Dispatch(Constant.EventId.InitGameCompleted, null);
     }
 
     private void Build(SceneObject container)

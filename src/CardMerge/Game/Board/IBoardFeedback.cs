@@ -12,7 +12,7 @@ namespace CardMerge.Game.Board;
 /// </summary>
 public interface IBoardFeedback
 {
-    /// <summary>Plays a sound of the sound table (<see cref="BoardSounds"/>).</summary>
+    /// <summary>Plays a sound of the sound table (an id of Constant.Audio).</summary>
     void PlaySound(int soundId);
 
     /// <summary>
@@ -21,10 +21,10 @@ public interface IBoardFeedback
     /// </summary>
     void PlayEffect(int effectId, Vector3 worldPosition, Color tint, string? animation);
 
-    /// <summary>Sends a game event (<see cref="BoardEvents"/>) with its payload.</summary>
+    /// <summary>Sends a game event (an id of Constant.EventId) with its payload.</summary>
     void Dispatch(int eventId, object? payload);
 
-    /// <summary>Opens a screen (<see cref="BoardForms"/>); <paramref name="onClose"/> runs when it has closed.</summary>
+    /// <summary>Opens a screen (an id of Constant.UIForm); <paramref name="onClose"/> runs when it has closed.</summary>
     void OpenForm(int formId, object? userData, Action? onClose);
 
     /// <summary>Closes a screen at once.</summary>

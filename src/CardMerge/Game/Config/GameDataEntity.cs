@@ -106,20 +106,39 @@ public sealed class GameDataEntity
     /// <summary>Counter kept by the score screens, which test, raise and reset it.</summary>
     public static int DontBonusCount { get; set; } = 2;
 
+    /// <summary>The running round's state; a new round replaces it.</summary>
+    public static RoundState Round { get; private set; } = new();
+
     /// <summary>Video revives used in this round.</summary>
-    public static int AdReviveCountCurrRound { get; set; }
+    public static int AdReviveCountCurrRound
+    {
+        get => Round.AdReviveCount;
+        set => Round.AdReviveCount = value;
+    }
 
     /// <summary>World position where flying coins land.</summary>
     public static Vector3 CoinTargetPos { get; set; }
 
     /// <summary>The running round is a daily challenge.</summary>
-    public static bool IsChallengeMode { get; set; }
+    public static bool IsChallengeMode
+    {
+        get => Round.IsChallengeMode;
+        set => Round.IsChallengeMode = value;
+    }
 
     /// <summary>Diamonds needed in this challenge round.</summary>
-    public static int _NeedDiamondCount { get; set; }
+    public static int _NeedDiamondCount
+    {
+        get => Round.NeedDiamondCount;
+        set => Round.NeedDiamondCount = value;
+    }
 
     /// <summary>Diamonds collected in this challenge round.</summary>
-    public static int _DiamondCount { get; set; }
+    public static int _DiamondCount
+    {
+        get => Round.DiamondCount;
+        set => Round.DiamondCount = value;
+    }
 
     /// <summary>Calendar cell of the selected challenge.</summary>
     public static int ChallengeSelectDateIndex { get; set; }
@@ -130,15 +149,18 @@ public sealed class GameDataEntity
     /// <summary>Date of the selected challenge.</summary>
     public static DateTime ChallengeSelectDateTime { get; set; }
 
-    /// <summary>Puts the unsaved round state back to the values of a fresh start.</summary>
+    /// <summary>"challenge" in a challenge round, "game" otherwise: the value the analytics events carry.</summary>
+    public static string Which => IsChallengeMode ? "challenge" : "game";
+
+    /// <summary>A new round starts with this state; nothing of the last round's carries into it.</summary>
+    public static void StartRound(RoundState round) => Round = round ?? throw new ArgumentNullException(nameof(round));
+
+    /// <summary>Puts the unsaved state back to the values of a fresh start.</summary>
     public static void ResetRoundState()
     {
         DontBonusCount = 2;
-        AdReviveCountCurrRound = 0;
+        Round = new RoundState();
         CoinTargetPos = Vector3.Zero;
-        IsChallengeMode = false;
-        _NeedDiamondCount = 0;
-        _DiamondCount = 0;
         ChallengeSelectDateIndex = 0;
         IsTodayChallenge = false;
         ChallengeSelectDateTime = default;

@@ -4,6 +4,7 @@ using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Game.Config;
 
 namespace CardMerge.Game.Data;
 
@@ -14,12 +15,6 @@ namespace CardMerge.Game.Data;
 /// </summary>
 public class DataComponent : XXBaseComponent
 {
-    /// <summary>Game event sent when the framework gold changes; the payload is a pooled parameter record.</summary>
-    public const ushort GoldChangeEventId = 100;
-
-    /// <summary>Game event sent when the ad-free flag is set; no payload.</summary>
-    public const ushort IgnoreAdChangeEventId = 211;
-
     private readonly Wait m_OneSecond = Wait.RealSeconds(1f);
     private Routine? m_DayCheck;
     private DailyReset m_DailyReset = null!;
@@ -31,13 +26,19 @@ public class DataComponent : XXBaseComponent
     public SysDataManager SysData { get; private set; } = null!;
 
     /// <summary>The saved player record and the small preference values.</summary>
-    public UserDataManager UserData { get; private set; } = null!;
+    public UserDataManager UserData { get; internal set; } = null!;
 
     /// <summary>The game configuration.</summary>
     public GameDataManager GameData { get; private set; } = null!;
 
     /// <summary>The saved player record.</summary>
     public UserDataEntity UserDataEntity => UserData.userDataEntity;
+
+    /// <summary>The one owner of the player's progress; it saves the record at the end of a frame that changed it.</summary>
+    public PlayerLedger Ledger { get; private set; } = null!;
+
+    /// <summary>The game configuration object of the run (never saved).</summary>
+    public GameDataEntity GameDataEntity => GameData.gameDataEntity;
 
     /// <summary>The day check behind <see cref="Load"/>.</summary>
     public DailyReset DailyReset => m_DailyReset;
@@ -59,6 +60,12 @@ public class DataComponent : XXBaseComponent
     /// <summary>Saves the record once more and lets the managers go.</summary>
     public override void ShutDown()
     {
+        Ledger.Flush();
+        if (App.IsStarted)
+        {
+            App.Event.commonEvent.RemoveEventListener(Constant.EventId.CoinChange, Ledger.OnCoinChange);
+        }
+
         StopRoutine(m_DayCheck);
         m_DayCheck = null;
         SysData.Dispose();
@@ -67,41 +74,49 @@ public class DataComponent : XXBaseComponent
     }
 
     /// <inheritdoc/>
+    /// <summary>One handler settles every coin change, whichever screen is open.</summary>
+    protected override void OnStart() => App.Event.commonEvent.AddEventListener(Constant.EventId.CoinChange, Ledger.OnCoinChange);
+
+    /// <summary>The frame's changes of the player's progress reach the disk before the next frame.</summary>
+    protected override void LateUpdate() => Ledger.Flush();
+
     protected override void OnAwake()
     {
         base.OnAwake();
         SysData = new SysDataManager();
         UserData = new UserDataManager { LevelCount = LevelCount };
+        Ledger = new PlayerLedger(() => UserData.userDataEntity);
         GameData = new GameDataManager();
         m_DailyReset = new DailyReset(UserData, storeKey);
         UserData.GoldChanged += OnGoldChanged;
         UserData.IgnoreAdChanged += OnIgnoreAdChanged;
     }
 
-    private static int LevelCount() => App.DataTable is { } tables ? tables.LevelDBModel.GetList().Count : 0;
+    private static int LevelCount() => App.IsStarted ? App.DataTable.LevelDBModel.GetList().Count : 0;
 
     private static void OnGoldChanged(bool withAni, int change, Vector2 startWPos)
     {
-        if (App.Event is not { } events || App.Pool is not { } pool)
+        if (!App.IsStarted)
         {
-            PlatformLog.Warning("gold changed before the services were set; event " + GoldChangeEventId + " not sent");
+            PlatformLog.Warning("gold changed before the services were set; event " + Constant.EventId.GoldChange + " not sent");
             return;
         }
 
+        var pool = App.Pool;
         var args = pool.DequeueClassObject<BaseParams>();
         args.Reset();
         args.BoolParam1 = withAni;
         args.IntParam1 = change;
         args.v3Param1 = new Vector3(startWPos, 0f);
-        events.commonEvent.Dispatch(GoldChangeEventId, args);
+        App.Event.commonEvent.Dispatch(Constant.EventId.GoldChange, args);
         pool.EnqueueClassObject(args);
     }
 
     private static void OnIgnoreAdChanged()
     {
-        if (App.Event is { } events)
+        if (App.IsStarted)
         {
-            events.commonEvent.Dispatch(IgnoreAdChangeEventId);
+            App.Event.commonEvent.Dispatch(Constant.EventId.IgnoreAdChange);
         }
     }
 

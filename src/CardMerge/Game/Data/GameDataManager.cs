@@ -1,3 +1,4 @@
+using CardMerge.Game.Config;
 namespace CardMerge.Game.Data;
 
 /// <summary>Owns the game configuration object and the review-jump flag.</summary>
@@ -9,8 +10,15 @@ public sealed class GameDataManager : IDisposable
     /// </summary>
     public bool isJumpToReview = true;
 
+    /// <summary>The game configuration object with the round flags that are never saved; a new one at each load.</summary>
+    public GameDataEntity gameDataEntity { get; private set; } = new();
+
     /// <summary>Loads the game data, then calls cb.</summary>
-    public void Load(Action? cb) => cb?.Invoke();
+    public void Load(Action? cb)
+    {
+        gameDataEntity = new GameDataEntity();
+        cb?.Invoke();
+    }
 
     /// <summary>
     /// Loads the record stored under storageKey; a new record gets only <see cref="XXDataBase.Init"/>, a

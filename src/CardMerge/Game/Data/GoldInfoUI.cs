@@ -1,8 +1,8 @@
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Pool;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Motion;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Framework.Presentation.Widgets;
@@ -40,16 +40,16 @@ public sealed class GoldInfoUI : Behaviour
     [NotCloned]
     private bool m_Subscribed;
 
-    private static int Gold => UIServices.UserData?.Gold ?? 0;
+    private static int Gold => App.Data.UserData.Gold;
 
     /// <summary>Follows the gold-change event and shows the gold at once.</summary>
     public void OnOpen()
     {
         // One subscription however often the screen opens: a second would count every change twice.
-        if (!m_Subscribed && UIServices.CommonEvent is { } events)
+        if (!m_Subscribed && App.Event.commonEvent is { } events)
         {
             m_OnGoldChange ??= OnGoldChange;
-            events.AddEventListener(DataComponent.GoldChangeEventId, m_OnGoldChange);
+            events.AddEventListener(Constant.EventId.GoldChange, m_OnGoldChange);
             m_Subscribed = true;
         }
 
@@ -62,7 +62,7 @@ public sealed class GoldInfoUI : Behaviour
     {
         if (m_Subscribed)
         {
-            UIServices.CommonEvent?.RemoveEventListener(DataComponent.GoldChangeEventId, m_OnGoldChange);
+            App.Event.commonEvent.RemoveEventListener(Constant.EventId.GoldChange, m_OnGoldChange);
             m_Subscribed = false;
         }
     }
@@ -94,7 +94,7 @@ public sealed class GoldInfoUI : Behaviour
     }
 
     /// <summary>Shows the red dot while the daily gold has not been collected.</summary>
-    public void UpdateBtnAddRedPoint() => m_BtnAddRedPoint?.SetActive(UIServices.UserData is not { HadDailyGold: true });
+    public void UpdateBtnAddRedPoint() => m_BtnAddRedPoint?.SetActive(App.Data.UserData is not { HadDailyGold: true });
 
     /// <inheritdoc/>
     protected override void Awake() => m_Rt = Owner.Rect;
@@ -120,6 +120,6 @@ public sealed class GoldInfoUI : Behaviour
             return;
         }
 
-        UIServices.PlayAudio(UIFormBase.ClickSoundId);
+        App.Audio.PlayAudio(UIFormBase.ClickSoundId);
     }
 }

@@ -183,6 +183,7 @@ public sealed class UserDataEntity : XXDataBase
         RocketCount = 2;
         HadStar = false;
         ReviveCountCurrRound = 0;
+        GameDataEntity.AdReviveCountCurrRound = 0;
         // The score screens have read the best-score marks of the round that ends here.
         IsTodayBestScore = false;
         IsHistoryBestScore = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Game.GameScreen;
 
@@ -25,4 +26,15 @@ public sealed class FlyCoin
 
     /// <summary>Runs when the flight has been credited; may be unset.</summary>
     public Action? OnComplete { get; set; }
+
+    /// <summary>Sends a reward flight (event 110) on the game event bus.</summary>
+    public static void Send(int prefabId, int count, Vector3 start, Vector3? end, Action? onComplete) =>
+        App.Event.commonEvent.Dispatch(Constant.EventId.FlyCoin, new FlyCoin
+        {
+            PrefabId = prefabId,
+            Count = count,
+            Start = start,
+            End = end,
+            OnComplete = onComplete,
+        });
 }

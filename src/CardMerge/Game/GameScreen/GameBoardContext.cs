@@ -2,6 +2,7 @@ using System.Numerics;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
+using CardMerge.Game.Data;
 
 namespace CardMerge.Game.GameScreen;
 

@@ -117,9 +117,7 @@ internal sealed class GameBoardFeedback(GameForm form) : IBoardFeedback
     /// <inheritdoc/>
     public void SpendRocket()
     {
-        var record = Record;
-        record.RocketCount = Math.Max(0, record.RocketCount - 1);
-        form.RocketCount = record.RocketCount;
+        form.RocketCount = App.Data.Ledger.UseRocket();
     }
 
     /// <inheritdoc/>
@@ -131,7 +129,7 @@ internal sealed class GameBoardFeedback(GameForm form) : IBoardFeedback
             record.SaveCardLst(board, e => new UserDataEntity.CardSaveData(e.NumIdx, e.Addition));
         }
 
-        record.Save();
+        App.Data.Ledger.SaveNow();
     }
 
     /// <inheritdoc/>

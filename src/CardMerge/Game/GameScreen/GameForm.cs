@@ -1,10 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CardMerge.Engine;
-using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Input;
-using CardMerge.Engine.Motion;
-using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Timing;
@@ -74,33 +71,16 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
     /// <summary>The level badge picture ({0} the level's flag).</summary>
     public const string LevelPictureAddress = "Level/LEVEL_{0}.png";
 
-    /// <summary>The platform log line of a new best ever.</summary>
-    public const string HistoryBestLog = "达到历史最高分！";
-
-    private const float ScoreCountTime = 0.2f;
-    private const float CoinCountTime = 0.8f;
-    private const int TodayBestColor = 0xFEAEFF;
-    private const int HistoryBestColor = 0xF7FFAE;
-    private const float TipInTime = 0.2f;
-    private const float TipHoldTime = 1.5f;
-    private const float TipOutTime = 0.8f;
-    private const float ChallengeGoalScale = 1.5f;
-    private const float ChallengeGoalWait = 1f;
-    private const float ChallengeGoalFly = 1f;
-    private const float CelebrateFlyAt = 2.5f;
-    private const float CelebrateFlyTime = 0.3f;
-    private const float CelebratePulseAt = 2.75f;
-    private const float PulseTime = 0.1f;
-    private const int NewJourneyLevel = 4;
-
     private static readonly Color ScoreWhite = Color.White;
+
+    [NotCloned]
+    private readonly Action<int, int> m_OnCoinsChanged;
 
     // Each copy of the template has its own: a copied one would point back at the template's screen.
     [NotCloned]
     private readonly GameBoardContext _context;
     [NotCloned]
     private readonly GameBoardFeedback _feedback;
-
     private CardMgr? _cardMgr;
     private Label? _CurrentScoreText;
     private Label? _TodayBestScoreText;
@@ -120,7 +100,6 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
     private CanvasGroup? _Tip;
     private SceneObject? _fxRoot;
     private GameDataEntity _config = null!;
-    private BigInteger _CurrentScore;
     private int _CurrentLevel;
     private bool _IsTodayBestScore;
     private bool _IsHistoryBestScore;
@@ -132,6 +111,7 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
     {
         _context = new GameBoardContext(this);
         _feedback = new GameBoardFeedback(this);
+        m_OnCoinsChanged = OnCoinsChanged;
     }
 
     /// <summary>The board, once the screen has started.</summary>
@@ -141,7 +121,7 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
     public GameDataEntity Config => _config;
 
     /// <summary>The round's score as the screen counts it.</summary>
-    public BigInteger CurrentScore => _CurrentScore;
+    public BigInteger CurrentScore => Record.CurrentScore;
 
     /// <summary>The round's score has passed today's best since this opening.</summary>
     public bool IsTodayBestScore => _IsTodayBestScore;
@@ -189,7 +169,7 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
             }
 
             _LevelText.Text = value.ToString(CultureInfo.InvariantCulture);
-            var row = App.DataTable?.LevelDBModel.Get(value);
+            var row = App.DataTable.LevelDBModel.Get(value);
             if (row == null || _LevelText.Owner.Parent?.GetComponent<Image>() is not { } badge)
             {
                 return;
@@ -204,141 +184,15 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
     }
 
     /// <summary>The open tutorial overlay, when it can run scripts.</summary>
-    internal static IGuideSession? Guide => App.UI?.GetForm<UIFormBase>(Constant.UIForm.GuideForm) as IGuideSession;
+    internal static IGuideSession? Guide => App.UI.GetForm<UIFormBase>(Constant.UIForm.GuideForm) as IGuideSession;
 
     /// <summary>A tutorial script is running.</summary>
     internal static bool IsGuiding => Guide is { IsGuiding: true };
 
     private static UserDataEntity Record => App.Data.UserDataEntity;
 
-    /// <summary>
-    /// Adds a merge's points to the round's score, raises today's best and the best ever outside a
-    /// challenge, and counts the labels; the first new best ever of an opening is celebrated unless
-    /// <paramref name="ignoreHistoryBestScoreAni"/> (the merge that reaches a card goal) or a tutorial runs.
-    /// </summary>
-    public void AddSocre(uint value, bool ignoreHistoryBestScoreAni)
-    {
-        var old = _CurrentScore;
-        _CurrentScore += value;
-        var record = Record;
-        record.CurrentScore = old;
-        var change = record.AddScore(value, IsChallengeMode);
-        record.CurrentScore = _CurrentScore;
-
-        if ((change & BestScoreChange.TodayBest) != 0)
-        {
-            CountLabel(_TodayBestScoreText, old, _CurrentScore);
-            Paint(TodayBestColor, _TodayBestScoreText, _CurrentScoreText);
-            _IsTodayBestScore = true;
-        }
-
-        if ((change & BestScoreChange.HistoryBest) != 0)
-        {
-            PlatformLog.Info(HistoryBestLog);
-            CountLabel(_HistoryBestScoreText, old, _CurrentScore);
-            Paint(HistoryBestColor, _HistoryBestScoreText, _TodayBestScoreText, _CurrentScoreText);
-            if (!_IsHistoryBestScore && !ignoreHistoryBestScoreAni && !IsGuiding)
-            {
-                _IsHistoryBestScore = true;
-                Celebrate();
-            }
-        }
-
-        CountLabel(_CurrentScoreText, old, _CurrentScore);
-    }
-
-    /// <summary>Shows for a moment the message that no equal cards remain.</summary>
-    public void NoSameCard()
-    {
-        if (_Tip == null)
-        {
-            return;
-        }
-
-        Tweens.Kill(_Tip.Owner);
-        _Tip.Alpha = 0f;
-        Tweens.Sequence()
-            .Then(_Tip.FadeTo(1f, TipInTime))
-            .Wait(TipHoldTime)
-            .Then(_Tip.FadeTo(0f, TipOutTime))
-            .WithTarget(_Tip.Owner);
-    }
-
-    /// <summary>
-    /// Shows the round goal: the diamond target in a challenge, otherwise the card-goal screen for the next
-    /// card goal, or the best score to beat once every card goal is reached.
-    /// </summary>
-    public void ShowGoal()
-    {
-        if (IsChallengeMode)
-        {
-            ShowChallengeGoal();
-            LogRoundStart("daily_challenge");
-            return;
-        }
-
-        var goal = Record.GetCurrCardGoalNumIdx();
-        ShowCardGoalChip(goal);
-        if (goal != -1)
-        {
-            App.UI.OpenUIForm(Constant.UIForm.CardGoalForm, goal, null, OpenNewJourneyForm);
-            LogRoundStart(GameDataEntity.GetNumStr(goal) ?? string.Empty);
-            return;
-        }
-
-        if (_targetScoreBg != null)
-        {
-            _targetScoreBg.SetActive(true);
-            if (_ScoreText != null)
-            {
-                _ScoreText.Text = GameUtil.NumChange(Record.HistoryBestScore);
-            }
-
-            _targetScoreBound = true;
-        }
-
-        LogRoundStart("high");
-    }
-
-    /// <summary>
-    /// The end of the round (event 201, also the card-goal screen's close): the cards fall, the screen closes
-    /// and the result screen opens. A round ends once: a second call before the next opening does nothing.
-    /// </summary>
-    public void GameOver()
-    {
-        if (_isGameOver)
-        {
-            PlatformLog.Warning("GameForm: the round has ended already");
-            return;
-        }
-
-        _isGameOver = true;
-        App.Audio.StopBGM();
-        isPlaying = true;
-        var record = Record;
-        if (!IsChallengeMode)
-        {
-            record.NormalChallengesCompleteCount++;
-            FallAndClose();
-            return;
-        }
-
-        record.DailyChallengesCompleteCount++;
-        if (GameDataEntity._DiamondCount < GameDataEntity._NeedDiamondCount)
-        {
-            App.UI.OpenUIForm(Constant.UIForm.ChallengeFailForm, null, null, FallAndClose);
-            return;
-        }
-
-        FallAndClose();
-    }
-
     /// <summary>Loads a picture at once from the assets folder; null when there is none.</summary>
-    internal static Sprite? LoadSprite(string address)
-    {
-        var assets = App.Resource?.Assets;
-        return assets != null && assets.Exists(address) ? assets.LoadNow<Sprite>(address) : null;
-    }
+    internal static Sprite? LoadSprite(string address) => App.Resource.LoadSprite(address);
 
     /// <inheritdoc/>
     protected override void PlayOpenAudio()
@@ -359,7 +213,8 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
     {
         base.OnInit(userData);
         BindWidgets();
-        _config = UIServices.GameData ??= new GameDataEntity();
+        _config = App.Data.GameDataEntity;
+        GameDataEntity.StartRound(new RoundState());
         IsChallengeMode = false;
 
         if (Require(BoardPath) is { } container)
@@ -420,28 +275,6 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
         TickDrawIcon(GameClock.DeltaTime);
     }
 
-    private static void Paint(int hex, params Label?[] labels)
-    {
-        var color = Color.FromHex(hex);
-        foreach (var label in labels)
-        {
-            label?.Color = color;
-        }
-    }
-
-    private static void CountLabel(Label? label, BigInteger from, BigInteger to)
-    {
-        if (label == null)
-        {
-            return;
-        }
-
-        label.Text = GameUtil.NumChange(from);
-        GameUtil.ValueTo(from, v => label.Text = GameUtil.NumChange(v), to, ScoreCountTime);
-    }
-
-    private static void LogRoundStart(string which) => App.Ad.LogEvent("Game_Start", "which", which);
-
     private void BindWidgets()
     {
         _CurrentScoreText = Require<Label>(CurrentScorePath);
@@ -469,9 +302,17 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
     private void Subscribe(bool on)
     {
         var bus = App.Event.commonEvent;
+        if (on)
+        {
+            App.Data.Ledger.CoinsChanged += m_OnCoinsChanged;
+        }
+        else
+        {
+            App.Data.Ledger.CoinsChanged -= m_OnCoinsChanged;
+        }
+
         (ushort Id, Framework.Core.Event.CommonEvent.OnActionHandler Handler)[] table =
         [
-            (Constant.EventId.CoinChange, OnCoinChange),
             (Constant.EventId.HorBoom, OnHorBoom),
             (Constant.EventId.ContinueGame, OnContinueGame),
             (Constant.EventId.GetRocket, OnGetRocket),
@@ -513,9 +354,8 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
         _IsHistoryBestScore = false;
         _isGameOver = false;
         RocketCount = record.RocketCount;
-        var levels = App.DataTable?.LevelDBModel.GetList().Count ?? record.Level;
+        var levels = App.DataTable.LevelDBModel.LevelCount;
         CurrentLevel = Math.Max(1, Math.Min(record.Level, levels));
-        _CurrentScore = record.CurrentScore;
         HadStar = record.HadStar;
         record.IsFirstBuyRocket = true;
 
@@ -547,197 +387,6 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
             label.Text = text;
         }
     }
-
-    private void UpdateGoalText() => SetText(_GoalText, string.Format(
-        CultureInfo.InvariantCulture,
-        "{0}/{1}",
-        Math.Min(GameDataEntity._DiamondCount, GameDataEntity._NeedDiamondCount),
-        GameDataEntity._NeedDiamondCount));
-
-    private void ShowCardGoalChip(int goal)
-    {
-        if (_CardGoal == null)
-        {
-            return;
-        }
-
-        _CardGoal.SetActive(goal != -1);
-        SetText(_CardGoalText, GameDataEntity.GetNumStr(goal) ?? string.Empty);
-    }
-
-    private void ShowChallengeGoal()
-    {
-        if (_TargetChallengeGoal?.Rect is not { } banner)
-        {
-            return;
-        }
-
-        var goal = _TargetChallengeGoal;
-        Tweens.Kill(goal);
-        var restingScale = Vector3.One;
-        goal.LocalScale = restingScale * ChallengeGoalScale;
-        banner.AnchoredPosition = Vector2.Zero;
-        goal.SetActive(true);
-        var target = _DiamondRt?.Position ?? goal.Position;
-        Tweens.Sequence()
-            .Wait(ChallengeGoalWait)
-            .Then(goal.MoveTo(target, ChallengeGoalFly).WithEase(EaseType.Linear))
-            .With(goal.ScaleTo(restingScale, ChallengeGoalFly).WithEase(EaseType.Linear))
-            .WithTarget(goal);
-    }
-
-    /// <summary>The click bound to the best-score button: it hides itself and may open the new-journey screen.</summary>
-    private void CloseTargetScoreBg()
-    {
-        _targetScoreBound = false;
-        _targetScoreBg?.SetActive(false);
-        OpenNewJourneyForm();
-    }
-
-    private void OpenNewJourneyForm()
-    {
-        var record = Record;
-        if (record.Level > NewJourneyLevel && !record.hadShowNewJourney)
-        {
-            record.hadShowNewJourney = true;
-            App.UI.OpenUIForm(Constant.UIForm.NewJourneyForm);
-            record.Save();
-        }
-    }
-
-    private void Celebrate()
-    {
-        App.Effect.PlayEffect(Constant.EffectId.HightScore, Vector3.Zero, default, _fxRoot, "animation", onComplete: effect =>
-        {
-            if (effect == null || _CurrentScoreText == null)
-            {
-                return;
-            }
-
-            var score = _CurrentScoreText.Owner;
-            Tweens.Sequence()
-                .Wait(CelebrateFlyAt)
-                .Then(effect.MoveTo(score.Position, CelebrateFlyTime))
-                .With(effect.ScaleTo(0f, CelebrateFlyTime))
-                .CallAt(CelebratePulseAt, () =>
-                {
-                    Pulse(score, 1.5f);
-                    App.Audio.PlayAudio(Constant.Audio.up_level);
-                })
-                .WithTarget(effect);
-        });
-        App.Audio.PlayAudio(Constant.Audio.new_high_score);
-    }
-
-    private static void Pulse(SceneObject o, float scale)
-    {
-        Tweens.Kill(o);
-        o.LocalScale = Vector3.One;
-        Tweens.Sequence().Then(o.ScaleTo(scale, PulseTime)).Then(o.ScaleTo(1f, PulseTime)).WithTarget(o);
-    }
-
-    private void FallAndClose()
-    {
-        if (_cardMgr == null)
-        {
-            Close(false, () => App.UI.OpenUIForm(Constant.UIForm.ResultForm));
-            return;
-        }
-
-        _cardMgr.GameOver(() => Close(false, () => App.UI.OpenUIForm(Constant.UIForm.ResultForm)));
-    }
-
-    private void OnCoinChange(object? args)
-    {
-        if (args is not CoinChange change)
-        {
-            PlatformLog.Warning("CoinChange without a CoinChange payload: " + args);
-            return;
-        }
-
-        var applied = change.EndValue >= 0;
-        change.OnComplete?.Invoke(applied);
-        if (!applied)
-        {
-            App.UI.OpenUIForm(Constant.UIForm.FreeCoinForm);
-            return;
-        }
-
-        Record.Coin = change.EndValue;
-        if (_CoinText != null)
-        {
-            Tweens.Kill(_CoinText.Owner);
-            _CoinText.CountTo(change.StartValue, change.EndValue, CoinCountTime, "f0");
-        }
-    }
-
-    private void OnContinueGame(object? args)
-    {
-        _config.gameState = GameState.Gaming;
-        _cardMgr?.ContinueGame();
-    }
-
-    private void OnGameOver(object? args) => GameOver();
-
-    private void OnNewGame(object? args)
-    {
-        IsChallengeMode = false;
-        _config.gameState = GameState.GamePause;
-        IReadOnlyList<IReadOnlyList<CardEntry>>? layout = null;
-        var record = Record;
-        if (!record.IsRocketPropUnlock && record.Level > 2 && CanShowUnlockProp() && Guide is { } guide && guide.StartRocketTutorial())
-        {
-            layout = guide.Layout;
-            App.UI.OpenUIForm(Constant.UIForm.UnlockPropForm, _RocketGroup?.Owner.Position);
-        }
-
-        Reopen(layout);
-    }
-
-    /// <summary>
-    /// The prop-unlock screen can be shown. The rocket tutorial's first step waits for that screen to close and
-    /// shuts the board meanwhile, so without the screen the round would never take a touch: the prop then stays
-    /// locked and the tutorial is offered again at the next round.
-    /// </summary>
-    private static bool CanShowUnlockProp()
-    {
-        var row = UIServices.UIFormRow(Constant.UIForm.UnlockPropForm);
-        var assets = App.Resource?.Assets;
-        if (row != null && assets != null && assets.Exists(UIManager.TemplateAddress(row, UIServices.CurrLanguage)))
-        {
-            return true;
-        }
-
-        PlatformLog.Warning("GameForm: no prop-unlock screen; the rocket tutorial waits for a later round");
-        return false;
-    }
-
-    private void OnChangeGameModeToChallenge(object? args)
-    {
-        if (args is not ChallengeData data)
-        {
-            PlatformLog.Warning("ChangeGameModeToChallenge without ChallengeData: " + args);
-            return;
-        }
-
-        // The round state is set where the challenge screens read it back; the property then shows the mode.
-        Screens.Challenge.ChallengeMode.Apply(data);
-        IsChallengeMode = data.IsChallengeMode;
-        if (data.IsChallengeMode)
-        {
-            UpdateGoalText();
-        }
-
-        _config.gameState = GameState.GamePause;
-        Reopen(null);
-    }
-
-    /// <summary>Closes the screen (a closed one still runs the step after its close time), deals and opens again.</summary>
-    private void Reopen(IReadOnlyList<IReadOnlyList<CardEntry>>? layout) => Close(false, () =>
-    {
-        _cardMgr?.ReStartGame(layout);
-        App.UI.OpenUIForm(Constant.UIForm.GameForm);
-    });
 
     private void OnMaterialChange(object? args)
     {

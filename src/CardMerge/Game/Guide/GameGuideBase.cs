@@ -1,3 +1,4 @@
+using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Data;
 
@@ -105,16 +106,13 @@ public abstract class GameGuideBase
         });
 
     /// <summary>The text of a localization key, or the key while there are no texts.</summary>
-    protected static string Text(string key) => GuideServices.Text(key);
+    protected static string Text(string key) => App.Localization.Text(key);
 
     /// <summary>Saves the record of the run after a change that must survive a restart.</summary>
     protected static void SaveRecord(Action<UserDataEntity> change)
     {
-        if (GuideServices.Record is { } record)
-        {
-            change(record);
-            record.Save();
-        }
+        change(App.Data.UserDataEntity);
+        App.Data.Ledger.SaveNow();
     }
 
     private void OnStepDone()

@@ -1,4 +1,3 @@
-using CardMerge.Game.Data;
 using static CardMerge.Game.Data.UserDataEntity;
 
 namespace CardMerge.Game.Guide;
@@ -32,7 +31,7 @@ public sealed class GameGuideLevel_1 : GameGuideBase
                 GuideAnalytics.Log("NewUserGuide_Start");
                 next();
             },
-            onEnd = WaitEvent(GuideEvents.MargeCard, 1),
+            onEnd = WaitEvent(Constant.EventId.MargeCard, 1),
         });
         m_GuideStepLst.Add(new GuideStep
         {
@@ -43,7 +42,7 @@ public sealed class GameGuideLevel_1 : GameGuideBase
             startTip = tip,
             canClickArea = GuideStep.BoardArea,
             onStart = Now,
-            onEnd = WaitEvent(GuideEvents.MargeCard, 2),
+            onEnd = WaitEvent(Constant.EventId.MargeCard, 2),
         });
         m_GuideStepLst.Add(new GuideStep
         {
@@ -54,14 +53,14 @@ public sealed class GameGuideLevel_1 : GameGuideBase
             startTip = tip,
             canClickArea = GuideStep.BoardArea,
             onStart = Now,
-            onEnd = WaitEvent(GuideEvents.MargeCard, 1),
+            onEnd = WaitEvent(Constant.EventId.MargeCard, 1),
         });
         m_GuideStepLst.Add(new GuideStep
         {
             stepID = 4,
             showContinueBtn = true,
             onStart = After(1f, () => GuideAnalytics.Log("NewUserGuide_Finish1")),
-            onEnd = WaitEvent(GuideEvents.GuideBtnContinue, 1),
+            onEnd = WaitEvent(Constant.EventId.GuideBtnContinue, 1),
         });
     }
 

@@ -26,8 +26,8 @@ public sealed class GameGuideLevel_2 : GameGuideBase
             neddMoveCard = [(0, 0), (1, 1)],
             startTip = addLine,
             canClickArea = GuideStep.BoardArea,
-            onStart = WaitEvent(GuideEvents.InitGameCompleted, 1),
-            onEnd = WaitEvent(GuideEvents.AddLineCompleted, 1),
+            onStart = WaitEvent(Constant.EventId.InitGameCompleted, 1),
+            onEnd = WaitEvent(Constant.EventId.AddLineCompleted, 1),
         });
         m_GuideStepLst.Add(new GuideStep
         {
@@ -36,7 +36,7 @@ public sealed class GameGuideLevel_2 : GameGuideBase
             startTip = addLine,
             canClickArea = GuideStep.BoardArea,
             onStart = Now,
-            onEnd = WaitEvent(GuideEvents.AddLineCompleted, 1),
+            onEnd = WaitEvent(Constant.EventId.AddLineCompleted, 1),
         });
         m_GuideStepLst.Add(new GuideStep
         {
@@ -47,14 +47,14 @@ public sealed class GameGuideLevel_2 : GameGuideBase
             startTip = Text("Guide.ToMerge"),
             canClickArea = GuideStep.BoardArea,
             onStart = Now,
-            onEnd = WaitEvent(GuideEvents.MargeCard, 1),
+            onEnd = WaitEvent(Constant.EventId.MargeCard, 1),
         });
         m_GuideStepLst.Add(new GuideStep
         {
             stepID = 4,
             showContinueBtn = true,
-            onStart = next => WaitEvent(GuideEvents.MargeCard, 4)(() => After(1f, () => GuideAnalytics.Log("NewUserGuide_Finish2"))(next)),
-            onEnd = next => m_gameGuideMgr?.WaitEvent(GuideEvents.GuideBtnContinue, 1, () =>
+            onStart = next => WaitEvent(Constant.EventId.MargeCard, 4)(() => After(1f, () => GuideAnalytics.Log("NewUserGuide_Finish2"))(next)),
+            onEnd = next => m_gameGuideMgr?.WaitEvent(Constant.EventId.GuideBtnContinue, 1, () =>
             {
                 next();
                 SaveRecord(record => record.finishInitGuide = true);

@@ -24,12 +24,12 @@ public sealed class GameGuideLevel_Rocket : GameGuideBase
         {
             stepID = 1,
             clickBtnPath = RocketButtonPath,
-            onStart = WaitEvent(GuideEvents.UnlockPropFormClosed, 1, () =>
+            onStart = WaitEvent(Constant.EventId.UnlockPropFormClosed, 1, () =>
             {
                 GuideAnalytics.Log("Prop_Guide_Show");
                 m_gameGuideMgr?.m_GameForm?.SetRocketPropState(false);
             }),
-            onEnd = WaitEvent(GuideEvents.OpenRocketProp, 1),
+            onEnd = WaitEvent(Constant.EventId.OpenRocketProp, 1),
         });
         m_GuideStepLst.Add(new GuideStep
         {
@@ -38,7 +38,7 @@ public sealed class GameGuideLevel_Rocket : GameGuideBase
             clickCardColumnIdx = 1,
             canClickArea = GuideStep.BoardArea,
             onStart = Now,
-            onEnd = WaitEvent(GuideEvents.HorBoom, 1, () => SaveRecord(record => record.IsRocketPropUnlock = true)),
+            onEnd = WaitEvent(Constant.EventId.HorBoom, 1, () => SaveRecord(record => record.IsRocketPropUnlock = true)),
         });
     }
 

@@ -5,11 +5,11 @@ using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Event;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Timer;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
 using CardMerge.Game.Board.Rules;
-using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
 
 namespace CardMerge.Game.Guide;
@@ -250,10 +250,10 @@ public class GuideForm : UIFormBase, IGuideSession
                 StartSecondGuide();
                 break;
             case 2:
-                Bus?.Dispatch(GuideEvents.NewGame);
+                Bus?.Dispatch(Constant.EventId.NewGame);
                 break;
             case 3:
-                UIServices.SetTimeOut(RocketGoalDelay, () => m_GameForm?.ShowGoal());
+                App.Time.SetTimeOut(RocketGoalDelay, () => m_GameForm?.ShowGoal());
                 break;
         }
     }
@@ -317,7 +317,7 @@ public class GuideForm : UIFormBase, IGuideSession
     internal void After(float seconds, Action done)
     {
         var serial = _guideSerial;
-        UIServices.SetTimeOut(seconds, () =>
+        App.Time.SetTimeOut(seconds, () =>
         {
             if (serial == _guideSerial && IsGuiding)
             {
@@ -356,16 +356,16 @@ public class GuideForm : UIFormBase, IGuideSession
         }
 
         _touchBus = Bus;
-        _touchBus?.AddEventListener(GuideEvents.CardTouchDown, OnCardTouchDown);
-        _touchBus?.AddEventListener(GuideEvents.CardTouchUp, OnCardTouchUp);
+        _touchBus?.AddEventListener(Constant.EventId.CardTouchDown, OnCardTouchDown);
+        _touchBus?.AddEventListener(Constant.EventId.CardTouchUp, OnCardTouchUp);
     }
 
     /// <inheritdoc/>
     protected override void OnClose()
     {
         base.OnClose();
-        _touchBus?.RemoveEventListener(GuideEvents.CardTouchDown, OnCardTouchDown);
-        _touchBus?.RemoveEventListener(GuideEvents.CardTouchUp, OnCardTouchUp);
+        _touchBus?.RemoveEventListener(Constant.EventId.CardTouchDown, OnCardTouchDown);
+        _touchBus?.RemoveEventListener(Constant.EventId.CardTouchUp, OnCardTouchUp);
         _touchBus = null;
         StopGuide();
         KillTouchUpTimer();
@@ -377,7 +377,7 @@ public class GuideForm : UIFormBase, IGuideSession
         base.OnBtnClick(go);
         if (go.Name == ContinueName)
         {
-            Bus?.Dispatch(GuideEvents.GuideBtnContinue);
+            Bus?.Dispatch(Constant.EventId.GuideBtnContinue);
         }
     }
 
@@ -388,7 +388,7 @@ public class GuideForm : UIFormBase, IGuideSession
         CancelWaits();
     }
 
-    private static CommonEvent? Bus => GuideServices.Bus;
+    private static CommonEvent? Bus => App.Event.commonEvent;
 
     private CardMgr? Board => m_GameForm?._CardMgr;
 
@@ -459,7 +459,7 @@ public class GuideForm : UIFormBase, IGuideSession
                 _continueRoot.ScaleTo(Vector3.One, ContinueGrowTime).WithEase(EaseType.BackOut);
             }
 
-            UIServices.PlayAudio(ContinueSoundId);
+            App.Audio.PlayAudio(ContinueSoundId);
         }
     }
 
@@ -472,7 +472,7 @@ public class GuideForm : UIFormBase, IGuideSession
 
         _endedSerial = serial;
         CloseArea();
-        UIServices.Yie1d(() =>
+        App.Time.Yie1d(() =>
         {
             if (serial == _runSerial && IsGuiding)
             {
@@ -664,7 +664,7 @@ public class GuideForm : UIFormBase, IGuideSession
     private void OnCardTouchUp(object? args)
     {
         KillTouchUpTimer();
-        _touchUpDelayTime = UIServices.SetTimeOut(FingerReshowDelay, OnTouchUpDelay);
+        _touchUpDelayTime = App.Time.SetTimeOut(FingerReshowDelay, OnTouchUpDelay);
     }
 
     private void OnTouchUpDelay()

@@ -5,7 +5,6 @@ using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Effect;
 using CardMerge.Framework.Presentation.UI;
-using CardMerge.Game.Data;
 using CardMerge.Game.Guide;
 
 namespace CardMerge.Screens.Awards;
@@ -57,7 +56,7 @@ public sealed class UnlockPropForm : UIFormBase
 
     private void Finish()
     {
-        App.Event?.commonEvent.Dispatch(Constant.EventId.UnlockPropFormClosed);
+        App.Event.commonEvent.Dispatch(Constant.EventId.UnlockPropFormClosed);
         GuideAnalytics.Log("Prop_Unlocked");
         Close();
     }

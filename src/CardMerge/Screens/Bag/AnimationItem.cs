@@ -1,7 +1,7 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
-using CardMerge.Framework.Presentation.UI;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
 
@@ -47,7 +47,7 @@ public sealed class AnimationItem : Behaviour
     /// <summary>The chosen / not chosen toggle.</summary>
     public Toggle? Toggle => _toggle;
 
-    private static UserDataEntity? Record => UIServices.UserData?.userDataEntity;
+    private static UserDataEntity? Record => App.Data.UserDataEntity;
 
     /// <summary>Binds the row to its children and its id, and shows its state; the bag calls it before any handler can run.</summary>
     public void Setup()
@@ -128,8 +128,8 @@ public sealed class AnimationItem : Behaviour
             return;
         }
 
-        var events = UIServices.CommonEvent;
-        if (events == null || !events.HasListener(BagEvents.CoinChange))
+        var events = App.Event.commonEvent;
+        if (events == null || !events.HasListener(Constant.EventId.CoinChange))
         {
             PlatformLog.Warning("AnimationItem: nobody settles coin changes, animation " + Id + " not bought");
             return;
@@ -137,7 +137,7 @@ public sealed class AnimationItem : Behaviour
 
         m_Buying = true;
         var end = record.Coin - Price;
-        events.Dispatch(BagEvents.CoinChange, new CoinChange
+        events.Dispatch(Constant.EventId.CoinChange, new CoinChange
         {
             StartValue = record.Coin,
             EndValue = end,
@@ -154,9 +154,7 @@ public sealed class AnimationItem : Behaviour
         }
 
         // The lower balance goes into the same save as the unlock: a record with the animation always lacks the price.
-        record.Coin = endValue;
-        record.UnlockAniIdList.Add(Id);
-        record.Save();
+        App.Data.Ledger.UnlockAnimation(Id, endValue);
         UnLock();
     }
 

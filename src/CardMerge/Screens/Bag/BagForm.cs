@@ -81,7 +81,7 @@ public sealed class BagForm : UIFormBase
     /// <summary>The animation row of an id, once bound.</summary>
     public AnimationItem? AnimationRow(int id) => _aniItemDict.GetValueOrDefault(id);
 
-    private static UserDataEntity? Record => UIServices.UserData?.userDataEntity;
+    private static UserDataEntity? Record => App.Data.UserDataEntity;
 
     /// <inheritdoc/>
     protected override void OnInit(object? userData)
@@ -171,13 +171,7 @@ public sealed class BagForm : UIFormBase
         }
     }
 
-    private static void LogEvent(string key)
-    {
-        if (App.Ad is { } ad)
-        {
-            ad.LogEvent(key);
-        }
-    }
+    private static void LogEvent(string key) => App.Ad.LogEvent(key);
 
     private void RefreshCoins()
     {
@@ -231,10 +225,10 @@ public sealed class BagForm : UIFormBase
     {
         if (!on)
         {
-            UIServices.PlayAudio(ClickSoundId);
+            App.Audio.PlayAudio(ClickSoundId);
         }
 
-        UIServices.CommonEvent?.Dispatch(BagEvents.ChangeBg, picture);
+        App.Event.commonEvent.Dispatch(Constant.EventId.ChangeBg, picture);
         if (Record is { } record)
         {
             record.SelectBgID = bgId;
@@ -255,7 +249,7 @@ public sealed class BagForm : UIFormBase
             materialItemDict[id] = row;
             if (row.Find("ItemBg/TxtName")?.GetComponent<Label>() is { } name)
             {
-                name.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", UIServices.GetString("Bag.Material"), id + 1);
+                name.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", App.Localization.GetString("Bag.Material"), id + 1);
             }
 
             if (row.Find("Unlock/Toggle")?.GetComponent<Toggle>() is not { } toggle)
@@ -309,13 +303,13 @@ public sealed class BagForm : UIFormBase
         if (on)
         {
             record.MaterialId = id;
-            UIServices.CommonEvent?.Dispatch(BagEvents.MaterialChange, id);
+            App.Event.commonEvent.Dispatch(Constant.EventId.MaterialChange, id);
             LogEvent("Bag_Material_Changed");
         }
         else if (toggle.Group is not { } group || !group.AnyTogglesOn())
         {
             record.MaterialId = 0;
-            UIServices.CommonEvent?.Dispatch(BagEvents.MaterialChange, 0);
+            App.Event.commonEvent.Dispatch(Constant.EventId.MaterialChange, 0);
         }
     }
 
@@ -345,7 +339,7 @@ public sealed class BagForm : UIFormBase
         }
         else
         {
-            UIServices.PlayAudio(ClickSoundId);
+            App.Audio.PlayAudio(ClickSoundId);
         }
 
         if (m_TabLabels[index] is { } label)

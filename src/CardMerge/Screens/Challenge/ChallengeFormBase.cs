@@ -3,7 +3,9 @@ using System.Numerics;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Data;
 using CardMerge.Screens.Goals;
 
 namespace CardMerge.Screens.Challenge;
@@ -77,7 +79,7 @@ public abstract class ChallengeFormBase : UIFormBase
         _cupDefaultSprite = _cupImg?.Sprite;
         for (var i = 0; i < CupAddresses.Length; i++)
         {
-            _cupImages[i] = GoalServices.LoadSprite(CupAddresses[i]);
+            _cupImages[i] = App.Resource.LoadSprite(CupAddresses[i]);
         }
     }
 
@@ -97,11 +99,11 @@ public abstract class ChallengeFormBase : UIFormBase
         }
 
         m_Spawning = true;
-        var pool = UIServices.ScenePool;
+        var pool = App.Pool;
         for (var i = 0; i < ChallengeCalendar.CellCount; i++)
         {
             var index = i;
-            pool?.GameObjectSpawn(GoalIds.DateItemPrefab, cell =>
+            pool?.GameObjectSpawn(Constant.PrefabId.DateItem, cell =>
             {
                 cell.SetParent(_dateContainer, false);
                 cell.LocalScale = Vector3.One;
@@ -138,7 +140,7 @@ public abstract class ChallengeFormBase : UIFormBase
         }
 
         _selectDateTime = dateTime;
-        var record = GoalServices.Record;
+        var record = App.Data.UserDataEntity;
         var crowns = ChallengeCalendar.Crowns(record, dateTime);
         var lastDay = ChallengeCalendar.LastDayOfMonth(dateTime).Day;
         var sameMonth = dateTime.Year == _dateTime.Year && dateTime.Month == _dateTime.Month;
@@ -196,7 +198,7 @@ public abstract class ChallengeFormBase : UIFormBase
     }
 
     /// <summary>The localized name of dateTime's month.</summary>
-    public static string GetMonth(DateTime dateTime) => GoalServices.Text(ChallengeCalendar.MonthKey(dateTime));
+    public static string GetMonth(DateTime dateTime) => App.Localization.Text(ChallengeCalendar.MonthKey(dateTime));
 
     /// <summary>Sets the cup picture for n crowns in a month of lastDayOfMonth days.</summary>
     protected void ChangeCup(int n, int lastDayOfMonth)

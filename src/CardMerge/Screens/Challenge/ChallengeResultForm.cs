@@ -3,10 +3,10 @@ using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
-using CardMerge.Screens.Goals;
 
 namespace CardMerge.Screens.Challenge;
 
@@ -72,7 +72,7 @@ public sealed class ChallengeResultForm : ChallengeFormBase
         var crownType = GameDataEntity.IsTodayChallenge ? ChallengeCalendar.CrownOwnDay : ChallengeCalendar.CrownOtherDay;
         if (_awardCrownIcon != null)
         {
-            _awardCrownIcon.Sprite = GoalServices.LoadSprite(DateItem.CrownAddress(crownType));
+            _awardCrownIcon.Sprite = App.Resource.LoadSprite(DateItem.CrownAddress(crownType));
             if (_awardCrownIcon.Sprite != null)
             {
                 _awardCrownIcon.SetNativeSize();
@@ -80,7 +80,7 @@ public sealed class ChallengeResultForm : ChallengeFormBase
         }
 
         var opening = m_Opening;
-        UIServices.SetTimeOut(WaitTime, () =>
+        App.Time.SetTimeOut(WaitTime, () =>
         {
             if (opening == m_Opening && Owner.IsRunning)
             {
@@ -101,7 +101,7 @@ public sealed class ChallengeResultForm : ChallengeFormBase
         // A selection that names no day of the month has no cell to fly to; the crown is not stored.
         if (!_dateItems.TryGetValue(cell, out var target) || target.dayIndex == 0 || _awardCrownRoot == null)
         {
-            UIServices.SetTimeOut(CloseDelay, () => CloseIfCurrent(opening));
+            App.Time.SetTimeOut(CloseDelay, () => CloseIfCurrent(opening));
             return;
         }
 
@@ -109,11 +109,11 @@ public sealed class ChallengeResultForm : ChallengeFormBase
         _awardCrownRoot.MoveTo(target.Owner.Position, FlyTime).OnComplete(() =>
         {
             target.OnComplete(crownType);
-            CrownStored = ChallengeCalendar.SetCrown(GoalServices.Record, month, cell, crownType);
+            CrownStored = ChallengeCalendar.SetCrown(App.Data.UserDataEntity, month, cell, crownType);
             var end = _targetCrown?.Position ?? _awardCrownRoot.Position;
             _awardCrownRoot.MoveTo(end, FlyTime).OnComplete(() =>
             {
-                var count = ChallengeCalendar.Crowns(GoalServices.Record, month).Count;
+                var count = ChallengeCalendar.Crowns(App.Data.UserDataEntity, month).Count;
                 var lastDay = ChallengeCalendar.LastDayOfMonth(month).Day;
                 var fillTo = (float)count / lastDay;
                 ShowCrowns(count, lastDay);
@@ -127,7 +127,7 @@ public sealed class ChallengeResultForm : ChallengeFormBase
                     ChangeCup(count, lastDay);
                 }
 
-                UIServices.SetTimeOut(FillTime + CloseDelay, () => CloseIfCurrent(opening));
+                App.Time.SetTimeOut(FillTime + CloseDelay, () => CloseIfCurrent(opening));
             });
         });
     }

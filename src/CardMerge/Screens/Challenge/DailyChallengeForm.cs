@@ -4,9 +4,7 @@ using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Config;
-using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
-using CardMerge.Screens.Goals;
 
 namespace CardMerge.Screens.Challenge;
 
@@ -49,8 +47,8 @@ public sealed class DailyChallengeForm : ChallengeFormBase
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        GoalServices.LogEvent("ChallengePage_Show");
-        App.Ad?.ShowInter("new_challenge");
+        App.Ad.LogEvent("ChallengePage_Show");
+        App.Ad.ShowInter("new_challenge");
     }
 
     /// <inheritdoc/>
@@ -171,8 +169,8 @@ public sealed class DailyChallengeForm : ChallengeFormBase
             UI.CloseUIForm(Constant.UIForm.NewGameForm);
         }
 
-        GoalServices.Dispatch(GoalIds.ChangeGameModeToChallenge, new ChallengeData { IsChallengeMode = true, DateTime = _selectDateTime });
-        GoalServices.LogEvent("ChallengePage_Go_Click", "which", _selectDateTime.Date == _dateTime.Date ? "today" : "other");
+        App.Event.commonEvent.Dispatch(Constant.EventId.ChangeGameModeToChallenge, new ChallengeData { IsChallengeMode = true, DateTime = _selectDateTime });
+        App.Ad.LogEvent("ChallengePage_Go_Click", "which", _selectDateTime.Date == _dateTime.Date ? "today" : "other");
     }
 
     private bool IsPlayableDay(int dateIndex) =>

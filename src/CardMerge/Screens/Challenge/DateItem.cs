@@ -3,7 +3,9 @@ using System.Numerics;
 using CardMerge.Engine;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Data;
 using CardMerge.Screens.Goals;
 
 namespace CardMerge.Screens.Challenge;
@@ -55,7 +57,7 @@ public sealed class DateItem : Behaviour
         }
 
         _outline?.SetActive(false);
-        if (isCurrentMouth && ChallengeCalendar.Crowns(GoalServices.Record, dateTime).TryGetValue(index, out var crownType))
+        if (isCurrentMouth && ChallengeCalendar.Crowns(App.Data.UserDataEntity, dateTime).TryGetValue(index, out var crownType))
         {
             OnComplete(crownType);
             return;
@@ -101,7 +103,7 @@ public sealed class DateItem : Behaviour
         if (_crown != null)
         {
             _crown.Owner.SetActive(true);
-            _crown.Sprite = GoalServices.LoadSprite(CrownAddress(crownType));
+            _crown.Sprite = App.Resource.LoadSprite(CrownAddress(crownType));
             if (_crown.Sprite != null)
             {
                 _crown.SetNativeSize();
@@ -125,7 +127,7 @@ public sealed class DateItem : Behaviour
             return;
         }
 
-        UIServices.PlayAudio(GoalIds.SoundClick);
+        App.Audio.PlayAudio(Constant.Audio.click);
         OnDateItemClick?.Invoke(dateIndex, dayIndex);
     }
 

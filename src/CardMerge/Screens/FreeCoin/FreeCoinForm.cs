@@ -1,6 +1,8 @@
 using System.Numerics;
 using CardMerge.Engine.Scene;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Reward;
 
 namespace CardMerge.Screens.FreeCoin;
@@ -22,7 +24,7 @@ public sealed class FreeCoinForm : UIFormBase
         base.OnOpen(userData);
         isPlaying = false;
         m_ClosedSent = false;
-        EndRound.Log("FreeCoin_Alert_Show");
+        App.Ad.LogEvent("FreeCoin_Alert_Show");
     }
 
     /// <inheritdoc/>
@@ -32,7 +34,7 @@ public sealed class FreeCoinForm : UIFormBase
         if (!m_ClosedSent)
         {
             m_ClosedSent = true;
-            EndRound.Send(EndRoundEvents.OnCloseAddCoinForm);
+            App.Event.commonEvent.Dispatch(Constant.EventId.OnCloseAddCoinForm);
         }
     }
 
@@ -51,7 +53,7 @@ public sealed class FreeCoinForm : UIFormBase
                 Close();
                 break;
             case "BtnClaim":
-                EndRound.ShowVideo("freecoin", OnReward);
+                App.Ad.ShowVideo("freecoin", OnReward);
                 break;
         }
     }
@@ -64,7 +66,7 @@ public sealed class FreeCoinForm : UIFormBase
         }
 
         isPlaying = true;
-        EndRound.Log("FreeCoin_Alert_Claim");
-        EndRound.Fly(RewardIds.Coin, RewardCoins, Vector3.Zero, null, () => Close(false, () => isPlaying = false));
+        App.Ad.LogEvent("FreeCoin_Alert_Claim");
+        FlyCoin.Send(Constant.PrefabId.Coin, RewardCoins, Vector3.Zero, null, () => Close(false, () => isPlaying = false));
     }
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using CardMerge.Engine.Scene;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
-using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
-using CardMerge.Screens.Challenge;
 
 namespace CardMerge.Screens.Goals;
 
@@ -25,7 +24,7 @@ public sealed class AchieveCardGoalForm : UIFormBase
         foreach (var key in GameDataEntity.AchieveDict.Keys.Order())
         {
             var rowKey = key;
-            UIServices.ScenePool?.GameObjectSpawn(GoalIds.AchieveItemPrefab, row =>
+            App.Pool.GameObjectSpawn(Constant.PrefabId.AchieveItem, row =>
             {
                 row.SetParent(_content, false);
                 row.LocalScale = Vector3.One;
@@ -70,9 +69,9 @@ public sealed class AchieveCardGoalForm : UIFormBase
     }
 
     private static void OnClaim(AchieveItem _) =>
-        GoalServices.Dispatch(GoalIds.FlyCoin, new FlyCoin
+        App.Event.commonEvent.Dispatch(Constant.EventId.FlyCoin, new FlyCoin
         {
-            PrefabId = GoalIds.CoinPrefab,
+            PrefabId = Constant.PrefabId.Coin,
             Count = GameDataEntity.AchieveAwardCoin,
             Start = Vector3.Zero,
             OnComplete = static () => { },
@@ -82,7 +81,7 @@ public sealed class AchieveCardGoalForm : UIFormBase
     {
         UI.CloseUIForm(Constant.UIForm.AchieveCardGoalForm);
         UI.CloseUIForm(Constant.UIForm.NewGameForm);
-        GoalServices.Dispatch(GoalIds.ChangeGameModeToChallenge, new ChallengeData { IsChallengeMode = false });
+        App.Event.commonEvent.Dispatch(Constant.EventId.ChangeGameModeToChallenge, new ChallengeData { IsChallengeMode = false });
     }
 
     /// <inheritdoc/>

@@ -1,8 +1,10 @@
 using System.Globalization;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
+using CardMerge.Game.Data;
 
 namespace CardMerge.Screens.Goals;
 
@@ -46,12 +48,12 @@ public sealed class AchieveItem : Behaviour
             _TxtCardNum.Text = label;
         }
 
-        if (_ImgCard != null && GoalServices.LoadSprite("achi/card_" + label + ".png") is { } sprite)
+        if (_ImgCard != null && App.Resource.LoadSprite("achi/card_" + label + ".png") is { } sprite)
         {
             _ImgCard.Sprite = sprite;
         }
 
-        AchieveProgress.Get(GoalServices.Record, key);
+        AchieveProgress.Get(App.Data.UserDataEntity, key);
         if (m_BtnClaim != null)
         {
             EventTriggerListener.Get(m_BtnClaim).onClick += _ => OnBtnClaim();
@@ -68,7 +70,7 @@ public sealed class AchieveItem : Behaviour
     /// <summary>Reads the record again: the count against the milestone (not capped), the bar and the claim state.</summary>
     public void UpdateFill()
     {
-        var record = GoalServices.Record;
+        var record = App.Data.UserDataEntity;
         var count = AchieveProgress.Get(record, _key).Count;
         var target = AchieveProgress.ShownTarget(record, _key);
         if (m_SliderText != null)
@@ -94,7 +96,7 @@ public sealed class AchieveItem : Behaviour
         m_BtnGo?.SetActive(!isClaim);
         if (m_RewardText != null)
         {
-            m_RewardText.Text = GoalServices.Text("AchieveCardGoalForm.Reward") + ":";
+            m_RewardText.Text = App.Localization.Text("AchieveCardGoalForm.Reward") + ":";
         }
 
         if (m_CoinText != null)
@@ -115,12 +117,12 @@ public sealed class AchieveItem : Behaviour
     /// </summary>
     public void OnBtnClaim()
     {
-        if (!AchieveProgress.Claim(GoalServices.Record, _key))
+        if (!AchieveProgress.Claim(App.Data.UserDataEntity, _key))
         {
             return;
         }
 
-        UIServices.PlayAudio(GoalIds.SoundClick);
+        App.Audio.PlayAudio(Constant.Audio.click);
         _onClaim?.Invoke(this);
         UpdateFill();
     }

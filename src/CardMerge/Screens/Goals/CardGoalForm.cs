@@ -3,9 +3,11 @@ using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
 using CardMerge.Game.Config;
+using CardMerge.Game.Data;
 
 namespace CardMerge.Screens.Goals;
 
@@ -34,7 +36,7 @@ public sealed class CardGoalForm : UIFormBase
         _CanvasGroup = Require<CanvasGroup>("Panel");
         if (Require("Panel/CardHolder") is { } holder)
         {
-            _Card = CardBase.Create<CardBase>(holder, CardSkin.FromRecord(() => GoalServices.Record, GoalServices.LoadSprite));
+            _Card = CardBase.Create<CardBase>(holder, CardSkin.FromRecord(() => App.Data.UserDataEntity, address => App.Resource.LoadSprite(address)));
         }
     }
 
@@ -42,14 +44,14 @@ public sealed class CardGoalForm : UIFormBase
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        var numIdx = userData is int idx ? idx : Math.Max(0, GoalServices.Record.GetCurrCardGoalNumIdx());
+        var numIdx = userData is int idx ? idx : Math.Max(0, App.Data.UserDataEntity.GetCurrCardGoalNumIdx());
         if (_TxtTip != null)
         {
-            _TxtTip.Text = GoalServices.Text("CardGoalForm.tip", GameDataEntity.GetNumStr(numIdx) ?? string.Empty);
+            _TxtTip.Text = App.Localization.Text("CardGoalForm.tip", GameDataEntity.GetNumStr(numIdx) ?? string.Empty);
         }
 
         _Card?.Init(null, numIdx);
-        if (UIServices.GameData is { } game)
+        if (App.Data.GameDataEntity is { } game)
         {
             _PrevGameState = game.gameState;
             game.gameState = GameState.GamePause;
@@ -62,7 +64,7 @@ public sealed class CardGoalForm : UIFormBase
     }
 
     /// <inheritdoc/>
-    protected override void PlayOpenAudio() => UIServices.PlayAudio(SoundShowGoal);
+    protected override void PlayOpenAudio() => App.Audio.PlayAudio(SoundShowGoal);
 
     /// <inheritdoc/>
     protected override void OnBtnClick(SceneObject go)
@@ -99,7 +101,7 @@ public sealed class CardGoalForm : UIFormBase
     protected override void OnClose()
     {
         base.OnClose();
-        if (UIServices.GameData is { } game)
+        if (App.Data.GameDataEntity is { } game)
         {
             game.gameState = _PrevGameState;
         }

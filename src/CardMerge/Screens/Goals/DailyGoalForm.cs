@@ -56,15 +56,15 @@ public sealed class DailyGoalForm : UIFormBase
 
         if (_goalFill != null)
         {
-            _goalFill.FillAmount = GoalServices.Record.DailyGoalProgress / _targetValue;
+            _goalFill.FillAmount = App.Data.UserDataEntity.DailyGoalProgress / _targetValue;
         }
 
-        RefreshChests(GoalServices.Record.DailyGoalProgress);
-        var count = App.DataTable?.DailyGoalDBModel.GetList().Count ?? 0;
+        RefreshChests(App.Data.UserDataEntity.DailyGoalProgress);
+        var count = App.DataTable.DailyGoalDBModel.GetList().Count;
         for (var i = 0; i < count; i++)
         {
             var id = i;
-            UIServices.ScenePool?.GameObjectSpawn(GoalIds.DailyGoalItemPrefab, row =>
+            App.Pool.GameObjectSpawn(Constant.PrefabId.DailyGoalItem, row =>
             {
                 row.SetParent(_content, false);
                 row.LocalScale = Vector3.One;
@@ -82,7 +82,7 @@ public sealed class DailyGoalForm : UIFormBase
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        GoalServices.Dispatch(GoalIds.OpenDailyGoalForm, null);
+        App.Event.commonEvent.Dispatch(Constant.EventId.OpenDailyGoalForm, null);
     }
 
     /// <inheritdoc/>
@@ -116,15 +116,15 @@ public sealed class DailyGoalForm : UIFormBase
 
         // The bar follows on a timer of its own: the icon is only what the eye follows, and a missing icon
         // template must not leave the screen busy for good.
-        UIServices.SetTimeOut(FlyTime, () => UpdateFill(before, after));
-        var pool = UIServices.ScenePool;
+        App.Time.SetTimeOut(FlyTime, () => UpdateFill(before, after));
+        var pool = App.Pool;
         if (pool == null || coin == null)
         {
             return;
         }
 
-        UIServices.PlayAudio(GoalIds.SoundFly);
-        pool.GameObjectSpawn(GoalIds.ExpPrefab, icon =>
+        App.Audio.PlayAudio(Constant.Audio.fly);
+        pool.GameObjectSpawn(Constant.PrefabId.Exp, icon =>
         {
             icon.SetParent(Owner, false);
             icon.LocalScale = Vector3.One;
@@ -142,7 +142,7 @@ public sealed class DailyGoalForm : UIFormBase
             return;
         }
 
-        UIServices.PlayAudio(GoalIds.SoundSlider);
+        App.Audio.PlayAudio(Constant.Audio.slider);
         isPlaying = true;
         _goalFill.KillTweens();
         _goalFill.FillTo(after / _targetValue, FillTime).OnComplete(() =>
@@ -163,7 +163,7 @@ public sealed class DailyGoalForm : UIFormBase
         var coins = DailyChest.Coins(chest, GameRandom.Range);
         OpenedChests.Add((chest, coins));
         App.Log("daily chest {0} opened: {1} coins", chest, coins);
-        UIServices.PlayAudio(GoalIds.SoundUpLevel);
+        App.Audio.PlayAudio(Constant.Audio.up_level);
         var box = _boxs[chest];
         if (box == null)
         {
@@ -177,7 +177,7 @@ public sealed class DailyGoalForm : UIFormBase
         copy.MoveTo(Vector3.Zero, ChestMoveTime).OnComplete(() =>
         {
             RefreshChests(progress);
-            App.Effect.PlayEffect(GoalIds.ChestEffect, Vector3.Zero, default, Owner, _boxAnimation[chest], onComplete: fx =>
+            App.Effect.PlayEffect(Constant.EffectId.BaoXiang, Vector3.Zero, default, Owner, _boxAnimation[chest], onComplete: fx =>
             {
                 SceneObject.Destroy(copy);
                 isPlaying = false;
@@ -188,18 +188,18 @@ public sealed class DailyGoalForm : UIFormBase
                 }
 
                 var group = fx.GetComponent<CanvasGroup>();
-                UIServices.SetTimeOut(RiseDelay, () =>
+                App.Time.SetTimeOut(RiseDelay, () =>
                 {
                     group?.FadeTo(1f, CoinDelay);
                     fx.MoveYTo(50.4f, CoinDelay);
-                    UIServices.SetTimeOut(CoinDelay, () => PayChest(coins, fx.Find("Icon")?.Position ?? fx.Position));
+                    App.Time.SetTimeOut(CoinDelay, () => PayChest(coins, fx.Find("Icon")?.Position ?? fx.Position));
                 });
             });
         });
     }
 
     private static void PayChest(int coins, Vector3 start) =>
-        GoalServices.Dispatch(GoalIds.FlyCoin, new FlyCoin { PrefabId = GoalIds.CoinPrefab, Count = coins, Start = start });
+        App.Event.commonEvent.Dispatch(Constant.EventId.FlyCoin, new FlyCoin { PrefabId = Constant.PrefabId.Coin, Count = coins, Start = start });
 
     // A reached chest shows open, so the bar reads at a glance which rewards are taken.
     private void RefreshChests(int progress)

@@ -1,11 +1,11 @@
 using System.Globalization;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Framework.Presentation.UI;
-using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Game.Data;
 
 namespace CardMerge.Screens.Goals;
@@ -40,7 +40,7 @@ public sealed class DailyGoalItem : Behaviour
     {
         Id = id;
         _dailyGoalForm = form;
-        _dailyGoalEntity = App.DataTable?.DailyGoalDBModel.Get(id);
+        _dailyGoalEntity = App.DataTable.DailyGoalDBModel.Get(id);
         _claim = Owner.Find("Claim");
         _done = Owner.Find("Claim/Done");
         _rewardText = Owner.Find("TxtReward")?.GetComponent<Label>();
@@ -58,7 +58,7 @@ public sealed class DailyGoalItem : Behaviour
             return;
         }
 
-        var record = GoalServices.Record;
+        var record = App.Data.UserDataEntity;
         record.DailyGoalItemCompleteDict.TryAdd(id, false);
         _done?.SetActive(false);
         _claim?.SetActive(false);
@@ -69,9 +69,9 @@ public sealed class DailyGoalItem : Behaviour
         }
         else
         {
-            _bus = UIServices.CommonEvent;
+            _bus = App.Event.commonEvent;
             _onOpen = UpdateSlider;
-            _bus?.AddEventListener(GoalIds.OpenDailyGoalForm, _onOpen);
+            _bus?.AddEventListener(Constant.EventId.OpenDailyGoalForm, _onOpen);
         }
 
         UpdateSlider(null);
@@ -87,7 +87,7 @@ public sealed class DailyGoalItem : Behaviour
     }
 
     /// <summary>The record marks the goal claimed.</summary>
-    public bool IsClaimed => GoalServices.Record.DailyGoalItemCompleteDict.TryGetValue(Id, out var claimed) && claimed;
+    public bool IsClaimed => App.Data.UserDataEntity.DailyGoalItemCompleteDict.TryGetValue(Id, out var claimed) && claimed;
 
     /// <summary>Shows the claimed state.</summary>
     public void Completed()
@@ -112,7 +112,7 @@ public sealed class DailyGoalItem : Behaviour
             return;
         }
 
-        var record = GoalServices.Record;
+        var record = App.Data.UserDataEntity;
         _completeCount = _dailyGoalEntity.GoalType switch
         {
             0 => record.NormalChallengesCompleteCount,
@@ -146,13 +146,13 @@ public sealed class DailyGoalItem : Behaviour
 
         _btnGo?.SetActive(!isClaim);
         var complete = _dailyGoalEntity.CompleteCount;
-        SetText(_rewardText, GoalServices.Text("DailyGoalForm.Reward") + "：");
+        SetText(_rewardText, App.Localization.Text("DailyGoalForm.Reward") + "：");
         SetText(_coinText, "+" + _dailyGoalEntity.Exp.ToString(CultureInfo.InvariantCulture));
         var shown = IsClaimed ? complete : Math.Min((int)_completeCount, complete);
         SetText(_sliderText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, complete));
 
         // The table has Chinese and English texts; every language but Chinese reads the English one.
-        SetText(_descText, UIServices.CurrLanguage == XXLanguage.ChineseSimplified ? _dailyGoalEntity.Desc_ZH : _dailyGoalEntity.Desc_EN);
+        SetText(_descText, App.Localization.CurrLanguage == XXLanguage.ChineseSimplified ? _dailyGoalEntity.Desc_ZH : _dailyGoalEntity.Desc_EN);
     }
 
     /// <summary>
@@ -167,8 +167,8 @@ public sealed class DailyGoalItem : Behaviour
             return;
         }
 
-        UIServices.PlayAudio(GoalIds.SoundClick);
-        var record = GoalServices.Record;
+        App.Audio.PlayAudio(Constant.Audio.click);
+        var record = App.Data.UserDataEntity;
         var before = record.DailyGoalProgress;
         record.DailyGoalItemCompleteDict[Id] = true;
         record.DailyGoalProgress += _dailyGoalEntity.Exp;
@@ -211,7 +211,7 @@ public sealed class DailyGoalItem : Behaviour
     {
         if (_onOpen != null)
         {
-            _bus?.RemoveEventListener(GoalIds.OpenDailyGoalForm, _onOpen);
+            _bus?.RemoveEventListener(Constant.EventId.OpenDailyGoalForm, _onOpen);
             _onOpen = null;
             _bus = null;
         }

@@ -3,9 +3,11 @@ using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
 using CardMerge.Game.Config;
+using CardMerge.Game.Data;
 
 namespace CardMerge.Screens.Goals;
 
@@ -41,7 +43,7 @@ public sealed class FinishCardGoalForm : UIFormBase
         _Burst = Require<ParticleEffect>("Panel/Burst");
         if (Require("Panel/CardHolder") is { } holder)
         {
-            _Card = CardBase.Create<CardBase>(holder, CardSkin.FromRecord(() => GoalServices.Record, GoalServices.LoadSprite));
+            _Card = CardBase.Create<CardBase>(holder, CardSkin.FromRecord(() => App.Data.UserDataEntity, address => App.Resource.LoadSprite(address)));
         }
     }
 
@@ -49,7 +51,7 @@ public sealed class FinishCardGoalForm : UIFormBase
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        UIServices.PlayAudio(GoalIds.SoundVictory);
+        App.Audio.PlayAudio(Constant.Audio.victory);
 
         // A reopen without an argument must not run the last round's end again.
         _OnClose = null;
@@ -62,16 +64,16 @@ public sealed class FinishCardGoalForm : UIFormBase
         var label = GameDataEntity.GetNumStr(NumIdx) ?? string.Empty;
         if (_TxtTip != null)
         {
-            _TxtTip.Text = GoalServices.Text("FinishCardGoalForm.tip", label);
+            _TxtTip.Text = App.Localization.Text("FinishCardGoalForm.tip", label);
         }
 
         _Card?.Init(null, Math.Max(0, NumIdx));
         if (Array.IndexOf(s_LoggedLabels, label) >= 0)
         {
-            GoalServices.LogEvent("Finish_" + label);
+            App.Ad.LogEvent("Finish_" + label);
         }
 
-        GoalServices.Record.completedCardGoalIdx++;
+        App.Data.UserDataEntity.completedCardGoalIdx++;
         if (_CanvasGroup != null)
         {
             _CanvasGroup.KillTweens();

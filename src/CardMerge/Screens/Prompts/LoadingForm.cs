@@ -61,7 +61,7 @@ public sealed class LoadingForm : UIFormBase
             (SysEventId.PreloadComplete, OnNothing),
             (SysEventId.CloseCheckVersionUI, OnCloseCheckVersionUI),
         ];
-        m_Bus = UIServices.CommonEvent;
+        m_Bus = App.Event.commonEvent;
         if (m_Bus == null)
         {
             PlatformLog.Warning("LoadingForm: no event bus, the progress is not shown");
@@ -86,7 +86,7 @@ public sealed class LoadingForm : UIFormBase
 
         if (m_TxtTip != null && m_Slider is not { Value: > 0f })
         {
-            m_TxtTip.Text = UIServices.GetString("CheckVersion.Tips") ?? string.Empty;
+            m_TxtTip.Text = App.Localization.GetString("CheckVersion.Tips") ?? string.Empty;
         }
     }
 
@@ -148,7 +148,7 @@ public sealed class LoadingForm : UIFormBase
 
         if (m_TxtTip != null)
         {
-            m_TxtTip.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", UIServices.GetString("Loading.Downloading"), p.IntParam1, p.IntParam2);
+            m_TxtTip.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", App.Localization.GetString("Loading.Downloading"), p.IntParam1, p.IntParam2);
         }
 
         // A total of 0 bytes says nothing about the progress; the bar keeps its place.
@@ -168,7 +168,7 @@ public sealed class LoadingForm : UIFormBase
         Show(tip: true, size: false, version: true, slider: true);
         if (m_TxtResoureVersion != null)
         {
-            m_TxtResoureVersion.Text = "v" + (App.Setting is { } setting ? setting.buildInfo.version : string.Empty);
+            m_TxtResoureVersion.Text = "v" + App.Setting.buildInfo.version;
         }
     }
 
@@ -182,7 +182,7 @@ public sealed class LoadingForm : UIFormBase
         var progress = Math.Clamp(p.FloatParam1, 0f, 100f);
         if (m_TxtTip != null)
         {
-            m_TxtTip.Text = string.Format(CultureInfo.InvariantCulture, "{1}{0:f0}%", progress, UIServices.GetString("Loading.AssetLoading"));
+            m_TxtTip.Text = string.Format(CultureInfo.InvariantCulture, "{1}{0:f0}%", progress, App.Localization.GetString("Loading.AssetLoading"));
         }
 
         if (m_Slider != null)

@@ -22,7 +22,7 @@ public sealed class RateFiveStarForm : UIFormBase
     protected override void OnBtnClick(SceneObject go)
     {
         base.OnBtnClick(go);
-        var data = UIServices.UserData;
+        var data = App.Data.UserData;
         string which;
         switch (go.Name)
         {
@@ -32,10 +32,7 @@ public sealed class RateFiveStarForm : UIFormBase
                 break;
             case "BtnRateFiveStar":
                 which = "ab";
-                if (App.Data is { } service)
-                {
-                    service.GameData.isJumpToReview = true;
-                }
+                App.Data.GameData.isJumpToReview = true;
 
                 PromptCalls.JumpToReview();
                 if (data != null)

@@ -2,6 +2,7 @@ using System.Globalization;
 using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Data;
 
@@ -47,7 +48,7 @@ public sealed class ReviewForm : UIFormBase
 
         _closing = false;
         PromptCalls.LogEvent("ratealert_1_show");
-        if (UIServices.UserData is { } data)
+        if (App.Data.UserData is { } data)
         {
             data.NatureDay = data.Now().ToString(UserDataManager.DateFormat, CultureInfo.InvariantCulture);
         }
@@ -70,7 +71,7 @@ public sealed class ReviewForm : UIFormBase
                 break;
             case "BtnNotReally":
             case "BtnClose":
-                if (UIServices.UserData is { } data)
+                if (App.Data.UserData is { } data)
                 {
                     data.HadReview = true;
                 }
@@ -85,7 +86,7 @@ public sealed class ReviewForm : UIFormBase
     {
         _imgHeart?.SetActive(false);
         _closing = true;
-        UIServices.PlayAudio(BreakHeartSoundId);
+        App.Audio.PlayAudio(BreakHeartSoundId);
         if (_heartBroken == null)
         {
             Close();

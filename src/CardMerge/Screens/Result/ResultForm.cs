@@ -4,8 +4,6 @@ using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
-using CardMerge.Framework.Core.Common;
-using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
@@ -23,7 +21,7 @@ namespace CardMerge.Screens.Result;
 /// </summary>
 public sealed class ResultForm : UIFormBase, IChallengeResultHost
 {
-    private readonly CommonEvent.OnActionHandler m_OnCoinChange;
+    private readonly Action<int, int> m_OnCoinsChanged;
     private Label? levelText;
     private Image? levelBadge;
     private Image? _expFill;
@@ -33,7 +31,7 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
     private bool m_Shown;
 
     /// <summary>A new result screen.</summary>
-    public ResultForm() => m_OnCoinChange = OnCoinChange;
+    public ResultForm() => m_OnCoinsChanged = OnCoinsChanged;
 
     /// <summary>The level text, where flying experience lands.</summary>
     public SceneObject? LevelTextObject => levelText?.Owner;
@@ -51,7 +49,7 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
                 levelText.Text = value.ToString(CultureInfo.InvariantCulture);
             }
 
-            var row = App.DataTable?.LevelDBModel.Get(value);
+            var row = App.DataTable.LevelDBModel.Get(value);
             if (row != null)
             {
                 LevelBadge.Show(levelBadge, row.LevelFlag);
@@ -64,11 +62,7 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
     {
         set
         {
-            if (EndRound.Record is { } record)
-            {
-                record.CurrentExp = value;
-            }
-
+            App.Data.Ledger.SetExperience(value);
             UpdateFill(value);
         }
     }
@@ -82,31 +76,31 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
         }
 
         m_Shown = true;
-        if (EndRound.Record is { HadStar: true })
+        if (App.Data.UserDataEntity is { HadStar: true })
         {
             UI.OpenUIForm(Constant.UIForm.StarResultForm);
             return;
         }
 
-        EndRound.Fly(RewardIds.Exp, GameDataEntity.ResultExp, Vector3.Zero, LevelTextObject?.Position, OnFlyCoinComplete);
+        FlyCoin.Send(Constant.PrefabId.Exp, GameDataEntity.ResultExp, Vector3.Zero, LevelTextObject?.Position, OnFlyCoinComplete);
     }
 
     /// <summary>The same as <see cref="ShowStarOrExp"/>.</summary>
     public void ShowAllResultForm() => ShowStarOrExp();
 
     /// <summary>Adds the round's experience.</summary>
-    public void OnFlyCoinComplete() => CurrentExp = (EndRound.Record?.CurrentExp ?? 0f) + GameDataEntity.ResultExp;
+    public void OnFlyCoinComplete() => CurrentExp = App.Data.UserDataEntity.CurrentExp + GameDataEntity.ResultExp;
 
     /// <summary>One pass of the bar: fill toward the level's need, then a level-up screen or the score screen.</summary>
     public void UpdateFill(float exp)
     {
-        var record = EndRound.Record;
-        var rows = EndRound.LevelCount;
+        var record = App.Data.UserDataEntity;
+        var rows = App.DataTable.LevelDBModel.LevelCount;
 
         // A stored level beyond the table (a shorter table, an edited record) counts as the highest level.
-        var level = Math.Clamp(record?.Level ?? 1, 1, rows);
-        var row = App.DataTable?.LevelDBModel.Get(level);
-        if (record == null || row == null || level >= rows || row.Exp <= 0)
+        var level = Math.Clamp(record.Level, 1, rows);
+        var row = App.DataTable.LevelDBModel.Get(level);
+        if (row == null || level >= rows || row.Exp <= 0)
         {
             UI.OpenScoreResultFormSmart();
             return;
@@ -136,9 +130,8 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
                 }
 
                 // Straight into the record: a pass of 0 here would open the score screen under the next level-up.
-                record.CurrentExp = 0f;
-                record.Level++;
-                CurrentLevel = Math.Min(record.Level, EndRound.LevelCount);
+                App.Data.Ledger.LevelUp();
+                CurrentLevel = Math.Min(record.Level, App.DataTable.LevelDBModel.LevelCount);
                 if (remainExp > 0f)
                 {
                     CurrentExp = remainExp;
@@ -161,8 +154,8 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
         _expFill = Require<Image>("Top/ExpBar/Fill");
         _coinText = Require<Label>("Top/Coin/TxtCoin");
         _coinRt = Require("Top/Coin/Icon");
-        if (_expFill != null && EndRound.Record is { } record
-            && App.DataTable?.LevelDBModel.Get(Math.Clamp(record.Level, 1, EndRound.LevelCount)) is { Exp: > 0 } row)
+        if (_expFill != null && App.Data.UserDataEntity is { } record
+            && App.DataTable.LevelDBModel.Get(Math.Clamp(record.Level, 1, App.DataTable.LevelDBModel.LevelCount)) is { Exp: > 0 } row)
         {
             _expFill.FillAmount = Math.Clamp(record.CurrentExp / row.Exp, 0f, 1f);
         }
@@ -175,18 +168,18 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
         m_Shown = false;
         if (!m_Listening)
         {
-            EndRound.Bus?.AddEventListener(EndRoundEvents.CoinChange, m_OnCoinChange);
+            App.Data.Ledger.CoinsChanged += m_OnCoinsChanged;
             m_Listening = true;
         }
 
-        var record = EndRound.Record;
+        var record = App.Data.UserDataEntity;
         if (_coinText != null)
         {
             _coinText.KillTweens();
-            _coinText.Text = (record?.Coin ?? 0).ToString(CultureInfo.InvariantCulture);
+            _coinText.Text = record.Coin.ToString(CultureInfo.InvariantCulture);
         }
 
-        CurrentLevel = Math.Min(EndRound.LevelCount, record?.Level ?? 1);
+        CurrentLevel = Math.Min(App.DataTable.LevelDBModel.LevelCount, record.Level);
     }
 
     /// <inheritdoc/>
@@ -213,27 +206,18 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
         base.OnClose();
         if (m_Listening)
         {
-            EndRound.Bus?.RemoveEventListener(EndRoundEvents.CoinChange, m_OnCoinChange);
+            App.Data.Ledger.CoinsChanged -= m_OnCoinsChanged;
             m_Listening = false;
         }
     }
 
-    private void OnCoinChange(object? args)
+    // The ledger has stored the balance; the counter only counts up to it.
+    private void OnCoinsChanged(int from, int to)
     {
-        if (args is not CoinChange change || change.EndValue < 0)
-        {
-            return;
-        }
-
-        if (EndRound.Record is { } record)
-        {
-            record.Coin = change.EndValue;
-        }
-
         if (_coinText != null)
         {
             _coinText.KillTweens();
-            _coinText.CountTo(change.StartValue, change.EndValue, 0.8f, "f0");
+            _coinText.CountTo(from, to, 0.8f, "f0");
         }
     }
 }

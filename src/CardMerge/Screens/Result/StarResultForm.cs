@@ -9,6 +9,7 @@ using CardMerge.Framework.Core.Utils;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Reward;
 
 namespace CardMerge.Screens.Result;
@@ -39,9 +40,9 @@ public sealed class StarResultForm : UIFormBase
         {
             result.OnFlyCoinComplete();
         }
-        else if (EndRound.Record is { } record)
+        else
         {
-            record.CurrentExp += GameDataEntity.ResultExp;
+            App.Data.Ledger.AddExperience(GameDataEntity.ResultExp);
         }
     });
 
@@ -63,7 +64,7 @@ public sealed class StarResultForm : UIFormBase
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        var record = EndRound.Record;
+        var record = App.Data.UserDataEntity;
         needStar = record?.NeedStarCount ?? 1;
         currStarCount = record?.CurStarCount ?? 0;
         if (_slider != null)
@@ -125,7 +126,7 @@ public sealed class StarResultForm : UIFormBase
         var from = _start?.Position ?? Vector3.Zero;
         var to = _end?.Position ?? Vector3.Zero;
         _moveStar?.SetActive(true);
-        EndRound.Sound(RewardIds.FlySound);
+        App.Audio.PlayAudio(Constant.Audio.fly);
         var star = _moveStar;
         Tweens.FromTo<float>(t =>
             {
@@ -146,8 +147,8 @@ public sealed class StarResultForm : UIFormBase
 
     private void Land(int opening)
     {
-        EndRound.Sound(RewardIds.StrikeSound);
-        EndRound.Sound(RewardIds.SliderSound);
+        App.Audio.PlayAudio(Constant.Audio.strike);
+        App.Audio.PlayAudio(Constant.Audio.slider);
         _moveStar?.SetActive(false);
         _end?.ScaleTo(1.5f, 0.1f).WithLoops(2, LoopMode.Yoyo);
         var slider = _slider;
@@ -164,23 +165,17 @@ public sealed class StarResultForm : UIFormBase
     private void Counted()
     {
         WriteStars(currStarCount + 1);
-        var record = EndRound.Record;
-        if (record == null)
-        {
-            Close();
-            return;
-        }
-
-        record.CurStarCount++;
+        var record = App.Data.UserDataEntity;
+        App.Data.Ledger.AddStar();
         if (record.CurStarCount < record.NeedStarCount)
         {
             var end = UI.GetForm<ResultForm>(Constant.UIForm.ResultForm)?.LevelTextObject?.Position;
-            EndRound.Fly(RewardIds.Exp, GameDataEntity.ResultExp, _expIcon?.Position ?? Vector3.Zero, end, OnFlyCoinComplete);
+            FlyCoin.Send(Constant.PrefabId.Exp, GameDataEntity.ResultExp, _expIcon?.Position ?? Vector3.Zero, end, OnFlyCoinComplete);
             return;
         }
 
         var opening = m_Opening;
-        EndRound.After(0.5f, () =>
+        App.Time.SetTimeOut(0.5f, () =>
         {
             if (opening != m_Opening)
             {

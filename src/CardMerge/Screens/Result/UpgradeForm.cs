@@ -1,11 +1,12 @@
 using System.Globalization;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
-using CardMerge.Services.Sdk;
+using CardMerge.Game.Config;
+using CardMerge.Game.Data;
 using CardMerge.Screens.Reward;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Screens.Result;
 
@@ -23,7 +24,7 @@ public sealed class UpgradeForm : UIFormBase
     private bool m_Done;
 
     /// <inheritdoc/>
-    protected override void PlayOpenAudio() => EndRound.Sound(RewardIds.UpgradeSound);
+    protected override void PlayOpenAudio() => App.Audio.PlayAudio(Constant.Audio.upgrade);
 
     /// <inheritdoc/>
     protected override void OnInit(object? userData)
@@ -44,16 +45,16 @@ public sealed class UpgradeForm : UIFormBase
         base.OnOpen(userData);
         m_Done = false;
         _onClose = userData as BaseAction;
-        var record = EndRound.Record;
+        var record = App.Data.UserDataEntity;
         var level = record?.Level ?? 1;
-        var row = App.DataTable?.LevelDBModel.Get(Math.Clamp(level, 1, EndRound.LevelCount));
+        var row = App.DataTable.LevelDBModel.Get(Math.Clamp(level, 1, App.DataTable.LevelDBModel.LevelCount));
         var flag = row?.LevelFlag ?? level;
         LevelBadge.Show(_lastLevelIcon, flag);
         LevelBadge.Show(_curLevelIcon, flag + 1);
         LevelBadge.Show(_nextLevelIcon, flag + 2);
         if (_curLevelText != null)
         {
-            _curLevelText.Text = string.Format(CultureInfo.InvariantCulture, "{0}.{1}", UIServices.GetString("Game.Level") ?? "Lv", level + 1);
+            _curLevelText.Text = string.Format(CultureInfo.InvariantCulture, "{0}.{1}", App.Localization.GetString("Game.Level") ?? "Lv", level + 1);
         }
 
         SetNumber(_txtLastLevel, level);
@@ -63,16 +64,16 @@ public sealed class UpgradeForm : UIFormBase
         if (record != null)
         {
             var k = record.UnlockMaterialCardDict.Count;
-            if (App.DataTable?.UnLockMaterialLevelDBModel.Get(k) is { } unlock && level + 1 >= unlock.Level)
+            if (App.DataTable.UnLockMaterialLevelDBModel.Get(k) is { } unlock && level + 1 >= unlock.Level)
             {
-                record.UnlockMaterialCardDict[k] = [];
+                App.Data.Ledger.UnlockMaterial(k);
             }
         }
 
-        EndRound.Log(
+        App.Ad.LogEvent(
             "GameEnd_LevelUp_Show",
             new LogEventParamer("num", (level + 1).ToString(CultureInfo.InvariantCulture)),
-            new LogEventParamer("which", EndRound.Which));
+            new LogEventParamer("which", GameDataEntity.Which));
     }
 
     /// <inheritdoc/>

@@ -3,7 +3,6 @@ using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
-using CardMerge.Screens.Reward;
 
 namespace CardMerge.Screens.Revive;
 
@@ -36,7 +35,7 @@ public abstract class ChallengeBannerForm : UIFormBase
         }
 
         var opening = ++m_Opening;
-        EndRound.After(ShowTime, () =>
+        App.Time.SetTimeOut(ShowTime, () =>
         {
             if (opening != m_Opening || !Owner.ActiveInHierarchy)
             {

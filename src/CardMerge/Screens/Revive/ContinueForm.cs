@@ -7,6 +7,7 @@ using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Timer;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
+using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Reward;
 
@@ -90,12 +91,12 @@ public sealed class ContinueForm : UIFormBase
 
         if (isClickedContinue)
         {
-            EndRound.ShowInter(GameDataEntity.IsChallengeMode ? "challenge_endpage" : "game_endpage");
+            App.Ad.ShowInter(GameDataEntity.IsChallengeMode ? "challenge_endpage" : "game_endpage");
             isClickedContinue = false;
         }
 
         Close();
-        EndRound.Send(EndRoundEvents.GameOver);
+        App.Event.commonEvent.Dispatch(Constant.EventId.GameOver);
     }
 
     /// <summary>Revives: close, let the round go on and count the revive.</summary>
@@ -108,8 +109,8 @@ public sealed class ContinueForm : UIFormBase
 
         isClickedContinue = true;
         Close();
-        EndRound.Send(EndRoundEvents.ContinueGame);
-        if (EndRound.Record is { } record)
+        App.Event.commonEvent.Dispatch(Constant.EventId.ContinueGame);
+        if (App.Data.UserDataEntity is { } record)
         {
             record.ReviveCountCurrRound++;
         }
@@ -151,15 +152,15 @@ public sealed class ContinueForm : UIFormBase
     {
         base.OnOpen(userData);
         m_Decided = false;
-        var record = EndRound.Record;
-        EndRound.Log("GameFail_Show", "which", EndRound.Which);
+        var record = App.Data.UserDataEntity;
+        App.Ad.LogEvent("GameFail_Show", "which", GameDataEntity.Which);
         var first = record?.IsFirstGameOver ?? true;
         _First?.SetActive(first);
         _After?.SetActive(!first);
         StartCountDown();
 
         _BtnSkip?.SetActive(false);
-        _timeAction = EndRound.After(SkipDelay, () =>
+        _timeAction = App.Time.SetTimeOut(SkipDelay, () =>
         {
             _timeAction = null;
             _BtnSkip?.SetActive(true);
@@ -173,7 +174,7 @@ public sealed class ContinueForm : UIFormBase
 
         if (!m_Listening)
         {
-            EndRound.Bus?.AddEventListener(EndRoundEvents.OnCloseAddCoinForm, m_OnCloseAddCoinForm);
+            App.Event.commonEvent.AddEventListener(Constant.EventId.OnCloseAddCoinForm, m_OnCloseAddCoinForm);
             m_Listening = true;
         }
 
@@ -193,7 +194,7 @@ public sealed class ContinueForm : UIFormBase
 
         if (m_Listening)
         {
-            EndRound.Bus?.RemoveEventListener(EndRoundEvents.OnCloseAddCoinForm, m_OnCloseAddCoinForm);
+            App.Event.commonEvent.RemoveEventListener(Constant.EventId.OnCloseAddCoinForm, m_OnCloseAddCoinForm);
             m_Listening = false;
         }
     }
@@ -210,18 +211,15 @@ public sealed class ContinueForm : UIFormBase
         switch (go.Name)
         {
             case "BtnFreeContinue":
-                EndRound.Log("GameFail_FreeRestart");
+                App.Ad.LogEvent("GameFail_FreeRestart");
                 ContinueGame();
-                if (EndRound.Record is { } record)
-                {
-                    record.IsFirstGameOver = false;
-                    record.Save();
-                }
+                App.Data.UserDataEntity.IsFirstGameOver = false;
+                App.Data.Ledger.SaveNow();
 
                 break;
             case "BtnFreeContinueAd":
-                EndRound.Log("GameFail_VideoRestart", "which", EndRound.Which);
-                EndRound.ShowVideo(
+                App.Ad.LogEvent("GameFail_VideoRestart", "which", GameDataEntity.Which);
+                App.Ad.ShowVideo(
                     "revive",
                     onReward: () =>
                     {
@@ -247,15 +245,15 @@ public sealed class ContinueForm : UIFormBase
 
     private void BuyRevive()
     {
-        var coin = EndRound.Record?.Coin ?? 0;
+        var coin = App.Data.UserDataEntity.Coin;
         var end = coin - _CoinCount;
         if (end < 0)
         {
             PauseCountDown();
         }
 
-        EndRound.Log("GameFail_CoinRestart", "which", EndRound.Which);
-        EndRound.Bus?.Dispatch(EndRoundEvents.CoinChange, new CoinChange
+        App.Ad.LogEvent("GameFail_CoinRestart", "which", GameDataEntity.Which);
+        App.Event.commonEvent.Dispatch(Constant.EventId.CoinChange, new CoinChange
         {
             StartValue = coin,
             EndValue = end,
@@ -289,7 +287,7 @@ public sealed class ContinueForm : UIFormBase
         if (s != 0 && s != _prevTime && _CountDownTxt != null)
         {
             _prevTime = s;
-            EndRound.Sound(RewardIds.TimeSound);
+            App.Audio.PlayAudio(Constant.Audio.time);
             _CountDownTxt.Text = s.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var text = _CountDownTxt.Owner;
             text.KillTweens();

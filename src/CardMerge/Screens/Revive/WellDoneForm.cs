@@ -7,6 +7,7 @@ using CardMerge.Framework.Core.Timer;
 using CardMerge.Framework.Core.Utils;
 using CardMerge.Framework.Presentation.Effect;
 using CardMerge.Framework.Presentation.UI;
+using CardMerge.Game.Data;
 using CardMerge.Screens.Reward;
 
 namespace CardMerge.Screens.Revive;
@@ -23,9 +24,9 @@ public sealed class WellDoneForm : UIFormBase
     /// <summary>The object template and seconds of a game-over animation id.</summary>
     public static (int PrefabId, float Time) Choose(int id) => id switch
     {
-        0 => (RewardIds.WellDone0, 2.5f),
-        1 => (RewardIds.WellDone1, 3.5f),
-        _ => (RewardIds.WellDone0, 5f),
+        0 => (Constant.PrefabId.wellDone0, 2.5f),
+        1 => (Constant.PrefabId.wellDone1, 3.5f),
+        _ => (Constant.PrefabId.wellDone0, 5f),
     };
 
     /// <summary>Starts a random one of the chosen animations.</summary>
@@ -33,22 +34,22 @@ public sealed class WellDoneForm : UIFormBase
     {
         if (_wellDoneTrans != null)
         {
-            EndRound.Despawn(_wellDoneTrans);
+            App.Pool.GameObjectDespawn(_wellDoneTrans);
             _wellDoneTrans = null;
         }
 
         // The record restores a default when the list is empty; an empty list still plays the first animation.
-        var ids = EndRound.Record?.SelectAniIdLst;
+        var ids = App.Data.UserDataEntity.SelectAniIdLst;
         var id = ids is { Count: > 0 } ? ids[SharedRandom.Range(0, ids.Count)] : 0;
         var (prefabId, time) = Choose(id);
         _txtWellDone?.ScaleTo(1f, 0.35f);
-        EndRound.Sound(RewardIds.ShowScoreSound);
+        App.Audio.PlayAudio(Constant.Audio.showScore);
         var opening = ++m_Opening;
-        EndRound.Spawn(prefabId, anim =>
+        App.Pool.GameObjectSpawn(prefabId, anim =>
         {
             if (opening != m_Opening || !Owner.ActiveInHierarchy || _wellDoneRoot == null)
             {
-                EndRound.Despawn(anim);
+                App.Pool.GameObjectDespawn(anim);
                 return;
             }
 
@@ -57,7 +58,7 @@ public sealed class WellDoneForm : UIFormBase
             anim.SetActive(true);
             anim.LocalPosition = new System.Numerics.Vector3(1, 1, 1);
             anim.GetComponent<SpineCtrl>()?.PlayAni("animation", false, time, null, 0f, Color.Clear);
-            _waitWelldoneTime = EndRound.After(time, OnTimeUp);
+            _waitWelldoneTime = App.Time.SetTimeOut(time, OnTimeUp);
         });
     }
 
@@ -76,7 +77,7 @@ public sealed class WellDoneForm : UIFormBase
         var anim = _wellDoneTrans;
         anim.ScaleTo(0f, 0.5f).OnComplete(() =>
         {
-            EndRound.Despawn(anim);
+            App.Pool.GameObjectDespawn(anim);
             if (_wellDoneTrans == anim)
             {
                 _wellDoneTrans = null;
@@ -120,7 +121,7 @@ public sealed class WellDoneForm : UIFormBase
         _waitWelldoneTime = null;
         if (_wellDoneTrans != null)
         {
-            EndRound.Despawn(_wellDoneTrans);
+            App.Pool.GameObjectDespawn(_wellDoneTrans);
             _wellDoneTrans = null;
         }
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Utils;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
+using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
 
 namespace CardMerge.Screens.Reward;
@@ -45,13 +45,13 @@ public sealed class EffectForm : UIFormBase
             }
             else
             {
-                EndRound.After(delay, () => SpawnIcon(flyCoin));
+                App.Time.SetTimeOut(delay, () => SpawnIcon(flyCoin));
             }
         }
 
-        if (flyCoin.PrefabId is RewardIds.Coin or RewardIds.Exp)
+        if (flyCoin.PrefabId is Constant.PrefabId.Coin or Constant.PrefabId.Exp)
         {
-            EndRound.After(CreditDelay, () => Credit(flyCoin));
+            App.Time.SetTimeOut(CreditDelay, () => Credit(flyCoin));
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class EffectForm : UIFormBase
         base.OnOpen(userData);
         if (!m_Listening)
         {
-            EndRound.Bus?.AddEventListener(EndRoundEvents.FlyCoin, m_OnFlyCoin);
+            App.Event.commonEvent.AddEventListener(Constant.EventId.FlyCoin, m_OnFlyCoin);
             m_Listening = true;
         }
     }
@@ -72,21 +72,21 @@ public sealed class EffectForm : UIFormBase
         base.OnClose();
         if (m_Listening)
         {
-            EndRound.Bus?.RemoveEventListener(EndRoundEvents.FlyCoin, m_OnFlyCoin);
+            App.Event.commonEvent.RemoveEventListener(Constant.EventId.FlyCoin, m_OnFlyCoin);
             m_Listening = false;
         }
     }
 
     private static void Credit(FlyCoin flyCoin)
     {
-        if (flyCoin.PrefabId == RewardIds.Coin)
+        if (flyCoin.PrefabId == Constant.PrefabId.Coin)
         {
-            var coin = EndRound.Record?.Coin ?? 0;
-            EndRound.Bus?.Dispatch(EndRoundEvents.CoinChange, new CoinChange { StartValue = coin, EndValue = coin + flyCoin.Count });
+            var coin = App.Data.UserDataEntity.Coin;
+            App.Event.commonEvent.Dispatch(Constant.EventId.CoinChange, new CoinChange { StartValue = coin, EndValue = coin + flyCoin.Count });
         }
         else
         {
-            EndRound.Bus?.Dispatch(EndRoundEvents.ExpChange, new CoinChange());
+            App.Event.commonEvent.Dispatch(Constant.EventId.ExpChange, new CoinChange());
         }
 
         flyCoin.OnComplete?.Invoke();
@@ -100,11 +100,11 @@ public sealed class EffectForm : UIFormBase
         }
     }
 
-    private void SpawnIcon(FlyCoin flyCoin) => EndRound.Spawn(flyCoin.PrefabId, icon =>
+    private void SpawnIcon(FlyCoin flyCoin) => App.Pool.GameObjectSpawn(flyCoin.PrefabId, icon =>
     {
         if (!SceneObject.IsAlive(Owner))
         {
-            EndRound.Despawn(icon);
+            App.Pool.GameObjectDespawn(icon);
             return;
         }
 
@@ -119,7 +119,7 @@ public sealed class EffectForm : UIFormBase
         var scatter = icon.Position + new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
         var target = flyCoin.End ?? GameDataEntity.CoinTargetPos;
         target.Z = z;
-        var sound = flyCoin.PrefabId == RewardIds.Coin ? RewardIds.CoinSound : RewardIds.FlySound;
+        var sound = flyCoin.PrefabId == Constant.PrefabId.Coin ? Constant.Audio.coin : Constant.Audio.fly;
         Tweens.Sequence()
             .Then(icon.MoveTo(scatter, 0.25f).WithEase(EaseType.QuadOut))
             .Then(icon.MoveTo(target, 0.3f).WithEase(EaseType.QuadOut))
@@ -127,8 +127,8 @@ public sealed class EffectForm : UIFormBase
             {
                 icon.SetActive(false);
                 icon.KillTweens();
-                EndRound.Despawn(icon);
-                EndRound.Sound(sound);
+                App.Pool.GameObjectDespawn(icon);
+                App.Audio.PlayAudio(sound);
             });
     });
 }

@@ -2,13 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using CardMerge.Engine;
-using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Effect;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
+using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Reward;
 
 namespace CardMerge.Screens.Score;
@@ -43,7 +44,7 @@ public sealed class BoxBonusForm : UIFormBase
     }
 
     /// <inheritdoc/>
-    protected override void PlayOpenAudio() => EndRound.Sound(RewardIds.StarChestSound);
+    protected override void PlayOpenAudio() => App.Audio.PlayAudio(Constant.Audio.starChest);
 
     /// <inheritdoc/>
     protected override void OnInit(object? userData)
@@ -90,7 +91,7 @@ public sealed class BoxBonusForm : UIFormBase
         switch (go.Name)
         {
             case "BtnDone":
-                EndRound.ShowVideo("doublechest", () =>
+                App.Ad.ShowVideo("doublechest", () =>
                 {
                     if (m_Ending || !Owner.ActiveInHierarchy)
                     {
@@ -99,7 +100,7 @@ public sealed class BoxBonusForm : UIFormBase
 
                     m_Ending = true;
                     m_BtnObj?.SetActive(false);
-                    EndRound.Fly(RewardIds.Coin, Payout, m_NextBonusText?.Owner.Position ?? Vector3.Zero, null, NewGame);
+                    FlyCoin.Send(Constant.PrefabId.Coin, Payout, m_NextBonusText?.Owner.Position ?? Vector3.Zero, null, NewGame);
                 });
                 break;
             case "BtnClose":
@@ -167,7 +168,7 @@ public sealed class BoxBonusForm : UIFormBase
                     m_NextBonusText.Owner.LocalScale = new Vector3(5f);
                 }
 
-                EndRound.Sound(RewardIds.CoinSound);
+                App.Audio.PlayAudio(Constant.Audio.coin);
                 if (m_NextBonusCanvasGroup != null)
                 {
                     m_NextBonusCanvasGroup.Alpha = 0f;

@@ -2,9 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Result;
 using CardMerge.Screens.Reward;
 using CardMerge.Services.Sdk;
@@ -46,8 +48,8 @@ public sealed class ChallengeScoreResultForm : UIFormBase
     {
         base.OnOpen(userData);
         m_Paying = false;
-        var record = EndRound.Record;
-        EndRound.Log(
+        var record = App.Data.UserDataEntity;
+        App.Ad.LogEvent(
             "GameEnd_Score_Show",
             new LogEventParamer("num", (record?.DailyChallengesCompleteCount ?? 0) + (record?.NormalChallengesCompleteCount ?? 0)),
             new LogEventParamer("which", "challenge"));
@@ -87,11 +89,11 @@ public sealed class ChallengeScoreResultForm : UIFormBase
                     return;
                 }
 
-                EndRound.Fly(RewardIds.Coin, GameDataEntity.DefaultAwardCoinCount, CoinStart, null, CloseResultThenNewGame);
+                FlyCoin.Send(Constant.PrefabId.Coin, GameDataEntity.DefaultAwardCoinCount, CoinStart, null, CloseResultThenNewGame);
                 break;
             case "BtnMutiple":
                 GameDataEntity.DontBonusCount = 0;
-                EndRound.ShowVideo("doublescore", () =>
+                App.Ad.ShowVideo("doublescore", () =>
                 {
                     if (m_Paying || !Owner.ActiveInHierarchy)
                     {
@@ -99,7 +101,7 @@ public sealed class ChallengeScoreResultForm : UIFormBase
                     }
 
                     m_Paying = true;
-                    EndRound.Fly(RewardIds.Coin, m_Multiple * GameDataEntity.DefaultAwardCoinCount, CoinStart, null, () => Close(false, CloseResultThenNewGame));
+                    FlyCoin.Send(Constant.PrefabId.Coin, m_Multiple * GameDataEntity.DefaultAwardCoinCount, CoinStart, null, () => Close(false, CloseResultThenNewGame));
                 });
                 break;
         }
@@ -110,11 +112,11 @@ public sealed class ChallengeScoreResultForm : UIFormBase
     {
         if (ui.GetForm<UIFormBase>(Constant.UIForm.ResultForm) is { } result)
         {
-            result.Close(false, () => EndRound.Send(EndRoundEvents.NewGame));
+            result.Close(false, () => App.Event.commonEvent.Dispatch(Constant.EventId.NewGame));
             return;
         }
 
-        EndRound.Send(EndRoundEvents.NewGame);
+        App.Event.commonEvent.Dispatch(Constant.EventId.NewGame);
     }
 
     private Vector3 CoinStart => _coinIcon?.Position ?? Vector3.Zero;

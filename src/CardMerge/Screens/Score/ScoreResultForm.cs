@@ -11,6 +11,7 @@ using CardMerge.Framework.Presentation.Effect;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Reward;
 using CardMerge.Services.Sdk;
 
@@ -56,10 +57,10 @@ public sealed class ScoreResultForm : UIFormBase
                 _fireworkSp?.PlayAni("Fireworks1", true, 1f, null, 0f, Color.Clear);
                 label.Owner.ScaleTo(1.5f, 0.1f).WithLoops(2, LoopMode.Yoyo);
             });
-            var record = EndRound.Record;
+            var record = App.Data.UserDataEntity;
             if (_bestScoreText != null)
             {
-                _bestScoreText.Text = (UIServices.GetString("Game.Best") ?? "Best") + ": " + GameUtil.NumChange(record?.HistoryBestScore ?? 0);
+                _bestScoreText.Text = (App.Localization.GetString("Game.Best") ?? "Best") + ": " + GameUtil.NumChange(record?.HistoryBestScore ?? 0);
             }
 
             var history = record?.IsHistoryBestScore ?? false;
@@ -69,7 +70,7 @@ public sealed class ScoreResultForm : UIFormBase
     }
 
     /// <inheritdoc/>
-    protected override void PlayOpenAudio() => EndRound.Sound(RewardIds.NewHighScoreSound);
+    protected override void PlayOpenAudio() => App.Audio.PlayAudio(Constant.Audio.new_high_score);
 
     /// <inheritdoc/>
     protected override void OnInit(object? userData)
@@ -88,11 +89,11 @@ public sealed class ScoreResultForm : UIFormBase
     {
         base.OnOpen(userData);
         m_Paying = false;
-        var record = EndRound.Record;
-        EndRound.Log(
+        var record = App.Data.UserDataEntity;
+        App.Ad.LogEvent(
             "GameEnd_Score_Show",
             new LogEventParamer("num", (record?.DailyChallengesCompleteCount ?? 0) + (record?.NormalChallengesCompleteCount ?? 0)),
-            new LogEventParamer("which", EndRound.Which));
+            new LogEventParamer("which", GameDataEntity.Which));
         CurrentScore = record?.CurrentScore ?? 0;
         m_Multiple = ScoreOffer.DrawMultiple();
         hasBonus = ScoreOffer.IsOffered;
@@ -130,7 +131,7 @@ public sealed class ScoreResultForm : UIFormBase
         {
             case "BtnDone":
                 m_Paying = true;
-                EndRound.Fly(RewardIds.Coin, GameDataEntity.DefaultAwardCoinCount, CoinStart, null, () =>
+                FlyCoin.Send(Constant.PrefabId.Coin, GameDataEntity.DefaultAwardCoinCount, CoinStart, null, () =>
                 {
                     GameDataEntity.DontBonusCount++;
                     var bonus = hasBonus;
@@ -147,7 +148,7 @@ public sealed class ScoreResultForm : UIFormBase
                 break;
             case "BtnMutiple":
                 GameDataEntity.DontBonusCount = 0;
-                EndRound.ShowVideo("doublescore", () =>
+                App.Ad.ShowVideo("doublescore", () =>
                 {
                     if (m_Paying || !Owner.ActiveInHierarchy)
                     {
@@ -155,7 +156,7 @@ public sealed class ScoreResultForm : UIFormBase
                     }
 
                     m_Paying = true;
-                    EndRound.Fly(RewardIds.Coin, m_Multiple * GameDataEntity.DefaultAwardCoinCount, CoinStart, null, () =>
+                    FlyCoin.Send(Constant.PrefabId.Coin, m_Multiple * GameDataEntity.DefaultAwardCoinCount, CoinStart, null, () =>
                     {
                         Close();
                         StartNextRound();
@@ -170,6 +171,6 @@ public sealed class ScoreResultForm : UIFormBase
     private void StartNextRound()
     {
         UI.CloseUIForm(Constant.UIForm.ResultForm);
-        EndRound.After(0.3f, () => EndRound.Send(EndRoundEvents.NewGame));
+        App.Time.SetTimeOut(0.3f, () => App.Event.commonEvent.Dispatch(Constant.EventId.NewGame));
     }
 }

@@ -10,6 +10,7 @@ using CardMerge.Framework.Presentation.Effect;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Result;
 using CardMerge.Screens.Reward;
 
@@ -42,20 +43,20 @@ public sealed class StarBoxForm : UIFormBase
     public void CreateRewardItems(bool hadBg)
     {
         var bgIdx = SharedRandom.Range(0, 3);
-        var nextBg = EndRound.Record?.NextUnlockBgID() ?? -1;
+        var nextBg = App.Data.UserDataEntity.NextUnlockBgID();
         var opening = m_Opening;
         for (var idx = 0; idx < 3; idx++)
         {
             var i = idx;
-            EndRound.After(i * 0.6f, () => EndRound.Spawn(RewardIds.StarRewardItem, go =>
+            App.Time.SetTimeOut(i * 0.6f, () => App.Pool.GameObjectSpawn(Constant.PrefabId.StarRewardItem, go =>
             {
                 if (opening != m_Opening || m_Claimed || _itemRoot == null)
                 {
-                    EndRound.Despawn(go);
+                    App.Pool.GameObjectDespawn(go);
                     return;
                 }
 
-                EndRound.Sound(RewardIds.StrikeSound);
+                App.Audio.PlayAudio(Constant.Audio.strike);
                 go.SetParent(_itemRoot, ParentPlacement.ResetLocal);
                 go.SetActive(true);
                 var item = go.GetOrAddComponent<StarRewardItem>();
@@ -95,14 +96,14 @@ public sealed class StarBoxForm : UIFormBase
 
         m_Claimed = true;
         _BtnGet?.SetActive(false);
-        EndRound.Log("GameEnd_StarChest_Claim", "which", "normal");
+        App.Ad.LogEvent("GameEnd_StarChest_Claim", "which", "normal");
         _frameCanvas?.FadeTo(0f, 0.2f);
         foreach (var item in _StarRewardItemLst)
         {
             if (item.type == StarRewardType.Gold)
             {
-                EndRound.Fly(RewardIds.Coin, item.GoldNum, item.Owner.Position, null, null);
-                EndRound.Despawn(item.Owner);
+                FlyCoin.Send(Constant.PrefabId.Coin, item.GoldNum, item.Owner.Position, null, null);
+                App.Pool.GameObjectDespawn(item.Owner);
             }
             else
             {
@@ -111,30 +112,30 @@ public sealed class StarBoxForm : UIFormBase
         }
 
         _StarRewardItemLst.Clear();
-        EndRound.After(0.5f, () =>
+        App.Time.SetTimeOut(0.5f, () =>
         {
             var result = UI.GetForm<ResultForm>(Constant.UIForm.ResultForm);
-            EndRound.Fly(RewardIds.Exp, GameDataEntity.ResultExp, Vector3.Zero, result?.LevelTextObject?.Position, () =>
+            FlyCoin.Send(Constant.PrefabId.Exp, GameDataEntity.ResultExp, Vector3.Zero, result?.LevelTextObject?.Position, () =>
             {
                 if (UI.GetForm<ResultForm>(Constant.UIForm.ResultForm) is { } open)
                 {
                     open.OnFlyCoinComplete();
                 }
-                else if (EndRound.Record is { } record)
+                else
                 {
-                    record.CurrentExp += GameDataEntity.ResultExp;
+                    App.Data.Ledger.AddExperience(GameDataEntity.ResultExp);
                 }
             });
         });
-        EndRound.After(2f, () =>
+        App.Time.SetTimeOut(2f, () =>
         {
-            EndRound.Record?.Save();
+            App.Data.Ledger.SaveNow();
             Close();
         });
     }
 
     /// <inheritdoc/>
-    protected override void PlayOpenAudio() => EndRound.Sound(RewardIds.StarChestSound);
+    protected override void PlayOpenAudio() => App.Audio.PlayAudio(Constant.Audio.starChest);
 
     /// <inheritdoc/>
     protected override void OnInit(object? userData)
@@ -156,20 +157,14 @@ public sealed class StarBoxForm : UIFormBase
         m_Placed = 0;
         m_Claimed = false;
         _StarRewardItemLst.Clear();
-        var record = EndRound.Record;
-        var hadBg = false;
-        if (record != null)
-        {
-            record.CurStarCount = 0;
-            record.GetedStarBoxCount++;
-            hadBg = record.GetedStarBoxCount % 2 == 1;
-        }
+        App.Data.Ledger.OpenStarChest();
+        var hadBg = App.Data.UserDataEntity.GetedStarBoxCount % 2 == 1;
 
         _BtnGet?.SetActive(false);
-        EndRound.Log("GameEnd_StarChest_Show");
+        App.Ad.LogEvent("GameEnd_StarChest_Show");
         _GiftSpineCtrl?.PlayAni("gift", false, 3.533f, null, 0f, Color.Clear);
         var opening = m_Opening;
-        EndRound.After(1f, () =>
+        App.Time.SetTimeOut(1f, () =>
         {
             if (opening == m_Opening)
             {
@@ -191,7 +186,7 @@ public sealed class StarBoxForm : UIFormBase
 
         foreach (var item in _StarRewardItemLst)
         {
-            EndRound.Despawn(item.Owner);
+            App.Pool.GameObjectDespawn(item.Owner);
         }
 
         _StarRewardItemLst.Clear();
@@ -239,8 +234,8 @@ public sealed class StarBoxForm : UIFormBase
             .With(go.RotateTo(750f, 0.35f, RotateMode.Direct))
             .Call(() =>
             {
-                EndRound.Record?.UnlockBg(bgId);
-                EndRound.Despawn(go);
+                App.Data.UserDataEntity.UnlockBg(bgId);
+                App.Pool.GameObjectDespawn(go);
             });
     }
 

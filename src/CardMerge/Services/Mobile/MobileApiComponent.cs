@@ -1,7 +1,6 @@
 using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Rendering;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Services.Sdk;
 
@@ -25,8 +24,8 @@ public class MobileApiComponent : XXBaseComponent
     /// <summary>Title of the share sheet.</summary>
     public const string ShareChooserTitle = "Share your game";
 
-    /// <summary>The application facts read here; the app's own unless a test sets one.</summary>
-    public ISdkContext Context { get; set; } = AppSdkContext.Instance;
+    /// <summary>Scene setting: the application facts read here; the launch gives the game's own, a test its own.</summary>
+    public ISdkContext Context { get; set; } = null!;
 
     /// <summary>
     /// Does nothing while the vibration switch is off. Otherwise a plain vibration for 7 (none) and the haptic

@@ -3,7 +3,7 @@ namespace CardMerge.Services.Sdk;
 /// <summary>
 /// What the outside-service wrappers need of the rest of the application: the build description's
 /// switches, the player's ad-free flag and video counters, the vibration switch and the screen service.
-/// <see cref="AppSdkContext"/> reads them from <c>App</c>; tests give their own.
+/// The launch gives the game's own, which reads them from <c>App</c>; tests give their own.
 /// </summary>
 public interface ISdkContext
 {

@@ -7,6 +7,15 @@ public partial class SDKComponent
 {
     private bool m_Loaded;
 
+    /// <summary>
+    /// Shows rewarded videos in place of the ad layer when set (placement, onReward, onCancel, onShow): a
+    /// scripted ad layer answers at once, as a watched, skipped or missing ad would.
+    /// </summary>
+    public Action<string, Action?, Action?, Action?>? VideoPresenter { get; set; }
+
+    /// <summary>Shows interstitials in place of the ad layer when set (placement).</summary>
+    public Action<string>? InterPresenter { get; set; }
+
     /// <summary>True while ads are switched off by the build description or the player's ad-free flag.</summary>
     public bool IsAdOff => Context.BuildIgnoreAd || Context.PlayerIgnoreAd;
 
@@ -44,6 +53,12 @@ public partial class SDKComponent
     public void ShowVideo(string type, Action? onReward = null, Action? onCancel = null, Action? onShow = null, Action? onClick = null)
     {
         _ = onClick;
+        if (VideoPresenter is { } presenter)
+        {
+            presenter(type, onReward, onCancel, onShow);
+            return;
+        }
+
         Ads.ShowVideoAd(
             rewardFunc: () =>
             {
@@ -66,6 +81,12 @@ public partial class SDKComponent
     /// </summary>
     public void ShowInter(string type, Action? closeFunc = null, Action? showFunc = null, Action? clickFunc = null)
     {
+        if (InterPresenter is { } presenter)
+        {
+            presenter(type);
+            return;
+        }
+
         PlatformLog.Info("ShowInter ===============");
         if (IsAdOff)
         {

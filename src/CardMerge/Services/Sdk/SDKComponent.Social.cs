@@ -18,7 +18,7 @@ public partial class SDKComponent
         }
         else
         {
-            App.MobileApi?.Share(shareContent);
+            App.MobileApi.Share(shareContent);
         }
     }
 
@@ -46,9 +46,9 @@ public partial class SDKComponent
     private static IEnumerator ShareAtEndOfFrame(string shareContent)
     {
         yield return Wait.EndOfFrame;
-        if (App.MobileApi is { } mobile)
+        if (App.IsStarted)
         {
-            mobile.Share(shareContent);
+            App.MobileApi.Share(shareContent);
         }
         else
         {

@@ -29,8 +29,8 @@ public partial class SDKComponent : XXBaseComponent
         set => m_Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The application facts the wrappers read; the app's own unless a test or a demo sets one.</summary>
-    public ISdkContext Context { get; set; } = AppSdkContext.Instance;
+    /// <summary>Scene setting: the application facts the wrappers read; the launch gives the game's own, a test or a demo its own.</summary>
+    public ISdkContext Context { get; set; } = null!;
 
     /// <summary>The delays of the wrappers, advanced by game time each frame.</summary>
     public SdkTimers Timers { get; } = new();
@@ -64,7 +64,7 @@ public partial class SDKComponent : XXBaseComponent
     public void LogEvent(string key, string name, int value) => Analytics.LogEvent(key, name, value);
 
     /// <summary>An analytics event with typed parameters; dropped before the service is ready.</summary>
-    public void LogEvent(string key, LogEventParamer[] parameters) => Analytics.LogEvent(key, parameters);
+    public void LogEvent(string key, params LogEventParamer[] parameters) => Analytics.LogEvent(key, parameters);
 
     /// <summary>
     /// The attribution event of an event token (written to the log in every build: an event token names an

@@ -1,6 +1,5 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Setting;
 using GameApp = CardMerge.Framework.Core.Root.App;
 
@@ -73,10 +72,7 @@ public sealed class AppLogTests : AppTestBase
         holder.AddComponent<SettingComponent>().m_BuildInfoTextAsset = buildInfo;
         holder.SetActive(true);
         Host.Step();
-        lock (Log)
-        {
-            Log.Clear();
-        }
+        ClearLog();
     }
 
     private sealed class ThrowingText

@@ -4,7 +4,7 @@ using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
-using CardMerge.Services.Socket;
+using CardMerge.Testing;
 using GameApp = CardMerge.Framework.Core.Root.App;
 
 namespace CardMerge.Tests.Framework.App;
@@ -12,29 +12,29 @@ namespace CardMerge.Tests.Framework.App;
 /// <summary>A fresh headless host, a fresh application and an empty preference store for each test.</summary>
 public abstract class AppTestBase : EngineStaticsTest
 {
-    private readonly IPreferenceStore m_PreviousStore = Prefs.Store;
-
     protected AppTestBase()
+        : this(null)
+    {
+    }
+
+    /// <param name="store">The preference store of the run (a file in a data folder); the counting memory store when null.</param>
+    protected AppTestBase(IPreferenceStore? store)
     {
         Host = new HeadlessHost();
-        GameApp.ResetForTests();
-        Prefs.Store = Store;
+        Prefs.Store = store ?? Store;
+        Steps = new ScreenSteps(Host);
     }
+
+    /// <summary>Clicks, reads and waits as a player would.</summary>
+    protected ScreenSteps Steps { get; }
 
     protected HeadlessHost Host { get; }
 
-    protected CountingStore Store { get; } = new();
 
     /// <summary>The repository's assets folder.</summary>
     protected static AssetDatabase RepoAssets() => new(AssetDatabase.DefaultRoot());
 
-    protected List<string> Lines(LogLevel level)
-    {
-        lock (Log)
-        {
-            return Log.Where(l => l.Level == level).Select(l => l.Message).ToList();
-        }
-    }
+    protected List<string> Lines(LogLevel level) => [.. Log.Where(l => l.Level == level).Select(l => l.Message)];
 
     /// <summary>Loads the launch scene over the repository's assets and runs its first frame.</summary>
     protected AssetDatabase StartLaunchScene(string? buildInfo = null, LaunchSettings? settings = null)
@@ -53,11 +53,4 @@ public abstract class AppTestBase : EngineStaticsTest
         return root;
     }
 
-    protected override void CleanUp()
-    {
-        GameApp.ResetForTests();
-        ProtoStreams.Reset();
-        Prefs.Store = m_PreviousStore;
-        GameHost.Reset();
-    }
 }

@@ -6,7 +6,6 @@ using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Fsm;
 using CardMerge.Framework.Core.Input;
 using CardMerge.Framework.Core.Pool;
-using CardMerge.Framework.Core.Procedure;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Scenes;
 using CardMerge.Framework.Core.Setting;
@@ -16,6 +15,7 @@ using CardMerge.Framework.Presentation.Effect;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Data;
+using CardMerge.Game.Procedure;
 using CardMerge.Services.Http;
 using CardMerge.Services.Mobile;
 using CardMerge.Services.Sdk;
@@ -71,7 +71,7 @@ public sealed class LaunchSceneTests : AppTestBase
         Assert.Empty(ErrorsBesideTheMissingGuideForm());
         Assert.True(GameApp.ShutDownApplication());
         Assert.Equal("1.0.0", Store.GetString(SettingComponent.LastVersionKey));
-        Assert.True(Store.Saves >= 1);
+        Assert.True(Store.SaveCount >= 1);
         Assert.Equal(0, GameApp.UpdateComponentCount);
     }
 
@@ -112,12 +112,12 @@ public sealed class LaunchSceneTests : AppTestBase
         StartLaunchScene();
         var gold = new List<(bool, int, Vector3)>();
         var ignoreAd = 0;
-        GameApp.Event.commonEvent.AddEventListener(DataComponent.GoldChangeEventId, p =>
+        GameApp.Event.commonEvent.AddEventListener(Constant.EventId.GoldChange, p =>
         {
             var args = (BaseParams)p!;
             gold.Add((args.BoolParam1, args.IntParam1, args.v3Param1));
         });
-        GameApp.Event.commonEvent.AddEventListener(DataComponent.IgnoreAdChangeEventId, _ => ignoreAd++);
+        GameApp.Event.commonEvent.AddEventListener(Constant.EventId.IgnoreAdChange, _ => ignoreAd++);
         var loaded = false;
 
         GameApp.Data.Load(() => loaded = true);

@@ -15,7 +15,7 @@ public class Probe : XXBaseComponent
 
     public override void ShutDown()
     {
-        Journal.Add("shutdown " + Tag + " saves=" + (Prefs.Store is CountingStore store ? store.Saves : -1));
+        Journal.Add("shutdown " + Tag + " saves=" + (Prefs.Store is RecordingPreferenceStore store ? store.SaveCount : -1));
         if (ThrowOnShutDown)
         {
             throw new InvalidOperationException("probe failure");
@@ -41,17 +41,5 @@ public sealed class TickProbe(string tag, List<string> journal) : IUpdateCompone
     {
         journal.Add(tag);
         OnTick?.Invoke();
-    }
-}
-
-/// <summary>An in-memory store that counts its saves.</summary>
-public sealed class CountingStore : MemoryPreferenceStore
-{
-    public int Saves { get; private set; }
-
-    public override void Save()
-    {
-        Saves++;
-        base.Save();
     }
 }

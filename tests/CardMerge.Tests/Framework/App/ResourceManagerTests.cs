@@ -17,7 +17,7 @@ public sealed class ResourceManagerTests : AppTestBase
         File.WriteAllText(Path.Combine(m_Folder, "a.txt"), "alpha");
         m_Assets = new AssetDatabase(m_Folder);
         m_Assets.RegisterTemplate("Prefabs/card.tpl", static () => SceneObject.CreateTemplate("card"));
-        m_Resource = new ResourceManager(m_Assets, static id => id switch
+        m_Resource = new ResourceManager(m_Assets, null, static id => id switch
         {
             101 => Row(101, "Prefabs/card.tpl"),
             102 => Row(102, "Prefabs/missing.tpl"),
@@ -84,7 +84,7 @@ public sealed class ResourceManagerTests : AppTestBase
     [Fact]
     public void WithoutAnAssetsFolderEveryLoadGivesNothingOnALaterFrame()
     {
-        var resource = new ResourceManager(null, static _ => null);
+        var resource = new ResourceManager(null, null, static _ => null);
         var calls = 0;
         resource.LoadAsset<string>("a.txt", a => calls += a == null ? 1 : 100);
         Assert.Equal(0, calls);

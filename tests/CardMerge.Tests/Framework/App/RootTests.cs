@@ -29,7 +29,7 @@ public sealed class RootTests : AppTestBase
 
         // Components first, in registration order; the store is written after all of them.
         Assert.Equal(["shutdown first saves=0", "shutdown child saves=0"], Probe.Journal.Where(l => l.StartsWith("shutdown", StringComparison.Ordinal)));
-        Assert.Equal(1, Store.Saves);
+        Assert.Equal(1, Store.SaveCount);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class RootTests : AppTestBase
         GameApp.ShutDownApplication();
 
         Assert.Contains("shutdown b saves=0", Probe.Journal);
-        Assert.Equal(1, Store.Saves);
+        Assert.Equal(1, Store.SaveCount);
         Assert.Single(Lines(LogLevel.Error), l => l.Contains("Probe.ShutDown failed", StringComparison.Ordinal));
     }
 
@@ -60,7 +60,7 @@ public sealed class RootTests : AppTestBase
         Assert.True(GameApp.IsShutDown);
         Assert.Single(Probe.Journal, l => l.StartsWith("shutdown", StringComparison.Ordinal));
         Assert.False(GameApp.ShutDownApplication());
-        Assert.Equal(1, Store.Saves);
+        Assert.Equal(1, Store.SaveCount);
     }
 
     [Fact]

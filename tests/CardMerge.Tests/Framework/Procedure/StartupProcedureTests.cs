@@ -4,10 +4,8 @@ using CardMerge.Engine.Hosting;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Fsm;
 using CardMerge.Framework.Core.Pool;
-using CardMerge.Framework.Core.Procedure;
-using CardMerge.Framework.Core.Setting;
-using CardMerge.Framework.Presentation.Audio;
 using CardMerge.Game.Data;
+using CardMerge.Game.Procedure;
 using CardMerge.Services.Socket;
 using CardMerge.Tests.Framework.App;
 using GameApp = CardMerge.Framework.Core.Root.App;
@@ -22,8 +20,8 @@ public sealed class StartupProcedureTests : AppTestBase
     [Fact]
     public void AHeadlessLaunchLoadsTablesSwitchesAndDataAndReachesTheGame()
     {
-        Store.SetInt(SettingComponent.VibrateSwitchKey, 1);
-        Store.SetInt(AudioService.AudioMuteKey, 1);
+        Store.SetInt(Constant.Storage.VibrateSwitch, 1);
+        Store.SetInt(Constant.Storage.AudioMute, 1);
         StartLaunchScene();
         Assert.Equal(ProcedureState.PreLoad, GameApp.Procedure.CurrProcedureState);
         ListenToProgress();

@@ -3,7 +3,7 @@ using CardMerge.Engine.Assets;
 using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Framework.Core.Fsm;
-using CardMerge.Framework.Core.Procedure;
+using CardMerge.Game.Procedure;
 using CardMerge.Game.Data;
 using CardMerge.Tests.Framework.App;
 using GameApp = CardMerge.Framework.Core.Root.App;

@@ -4,9 +4,9 @@ using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Utils;
-using CardMerge.Framework.Presentation.UI;
 using CardMerge.Framework.Presentation.Widgets;
 using CardMerge.Tests.Presentation.UI;
+using GameApp = CardMerge.Framework.Core.Root.App;
 
 namespace CardMerge.Tests.Framework.Utils;
 
@@ -24,7 +24,7 @@ public sealed class GameUtilSceneTests : ScreenTestBase
         // Parent and pool group both stand away from the origin, so a placement kept in the world would show.
         m_Parent = new SceneObject("Parent") { Position = new Vector3(100, 200, 0), Layer = 5 };
         var group = new SceneObject("PoolGroup") { Position = new Vector3(-500, 40, 0) };
-        UIServices.ScenePool = new TestScenePool(Assets, group);
+        GameApp.Pool.m_SceneObjectPool = new TestScenePool(Assets, group);
         Assets.Register("Prefabs/Coin.tpl", () => Template("Coin"));
     }
 

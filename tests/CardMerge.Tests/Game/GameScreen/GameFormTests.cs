@@ -36,7 +36,7 @@ public sealed class GameFormTests : AppTestBase
         Assert.Equal(coins, Record.Coin);
         if (applied)
         {
-            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(form, GameForm.CoinPath + "/_CoinText"));
+            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), ScreenSteps.Text(form.Owner, GameForm.CoinPath + "/_CoinText"));
         }
 
         Assert.Equal(!applied, GameApp.UI.IsExists(Constant.UIForm.FreeCoinForm));
@@ -59,14 +59,14 @@ public sealed class GameFormTests : AppTestBase
         Host.RunFor(0.5);
 
         Assert.Equal(70, (int)Record.CurrentScore);
-        Assert.Equal("70", Text(form, GameForm.CurrentScorePath));
+        Assert.Equal("70", ScreenSteps.Text(form.Owner, GameForm.CurrentScorePath));
         Assert.Equal(bestsRaised ? 70 : 10, (int)Record.TodayBestScore);
         Assert.Equal(bestsRaised ? 70 : 20, (int)Record.HistoryBestScore);
         Assert.Equal(bestsRaised, Record.IsTodayBestScore);
         Assert.Equal(bestsRaised, Record.IsHistoryBestScore);
         if (bestsRaised)
         {
-            Assert.Equal("70", Text(form, GameForm.HistoryBestPath));
+            Assert.Equal("70", ScreenSteps.Text(form.Owner, GameForm.HistoryBestPath));
         }
 
         Assert.Equal(celebrated, form.IsHistoryBestScore);
@@ -78,15 +78,15 @@ public sealed class GameFormTests : AppTestBase
         var form = Launch();
         var armed = 0;
         GameApp.Event.commonEvent.AddEventListener(Constant.EventId.OpenRocketProp, _ => armed++);
-        Assert.Equal("2", Text(form, "Rocket/Count/_RocketCountText"));
+        Assert.Equal("2", ScreenSteps.Text(form.Owner, "Rocket/Count/_RocketCountText"));
 
-        Click(form, GameForm.RocketButtonPath);
+        Steps.Click(form, GameForm.RocketButtonPath);
         Assert.False(form.IsSelectHorBoom);
 
         form.SetRocketPropState(false);
-        Click(form, GameForm.RocketButtonPath);
+        Steps.Click(form, GameForm.RocketButtonPath);
         Assert.True(form.IsSelectHorBoom);
-        Click(form, GameForm.RocketButtonPath);
+        Steps.Click(form, GameForm.RocketButtonPath);
         Assert.False(form.IsSelectHorBoom);
         Assert.Equal(1, armed);
 
@@ -94,9 +94,9 @@ public sealed class GameFormTests : AppTestBase
         form._CardMgr!.Feedback.SpendRocket();
         form._CardMgr.Feedback.SpendRocket();
         Assert.Equal(0, Record.RocketCount);
-        Assert.Equal("+", Text(form, "Rocket/Count/_RocketCountText"));
+        Assert.Equal("+", ScreenSteps.Text(form.Owner, "Rocket/Count/_RocketCountText"));
 
-        Click(form, GameForm.RocketButtonPath);
+        Steps.Click(form, GameForm.RocketButtonPath);
         Assert.False(form.IsSelectHorBoom);
         Assert.Contains("116" + UIManager.NoRowLog, Lines(LogLevel.Error));
     }
@@ -130,7 +130,7 @@ public sealed class GameFormTests : AppTestBase
 
         Assert.Same(form, GameApp.UI.GetForm<GameForm>(Constant.UIForm.GameForm));
         Assert.Equal(0, (int)Record.CurrentScore);
-        Assert.Equal("0", Text(form, GameForm.CurrentScorePath));
+        Assert.Equal("0", ScreenSteps.Text(form.Owner, GameForm.CurrentScorePath));
         Assert.Equal(2, Record.RocketCount);
         Assert.Equal(8, Enumerable.Range(0, 4).Sum(c => form._CardMgr!.Rules.Board[c].Count));
         Assert.Equal(64, (int)Record.HistoryBestScore);
@@ -157,7 +157,6 @@ public sealed class GameFormTests : AppTestBase
     /// </summary>
     private GameForm Launch()
     {
-        UIServices.Reset();
         GameDataEntity.ResetRoundState();
         var record = new UserDataEntity();
         record.Init();
@@ -167,7 +166,7 @@ public sealed class GameFormTests : AppTestBase
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(
-            () => (form = GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming,
+            () => GameApp.IsStarted && (form = GameApp.UI.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming,
             10));
         DismissGoal(form!);
         return form!;
@@ -184,11 +183,4 @@ public sealed class GameFormTests : AppTestBase
         Assert.True(Host.RunUntil(() => !GameApp.UI.IsExists(Constant.UIForm.CardGoalForm) && form.Config.gameState == GameState.Gaming, 5));
     }
 
-    private void Click(GameForm form, string path)
-    {
-        Host.Click(form.Owner.Find(path)!);
-        Host.RunFor(0.3);
-    }
-
-    private static string Text(GameForm form, string path) => form.Owner.Find(path)!.GetComponent<Label>()!.Text;
 }

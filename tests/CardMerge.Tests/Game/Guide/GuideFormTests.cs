@@ -137,7 +137,7 @@ public sealed class GuideFormTests : GuideTestBase
     {
         Launch();
         RunUntilStep(1, 1);
-        Bus.Dispatch(GuideEvents.GuideBtnContinue);
+        Bus.Dispatch(Constant.EventId.GuideBtnContinue);
         Host.Step(3);
         Assert.Equal(1, Guide.CurrStep!.stepID);
 
@@ -162,9 +162,9 @@ public sealed class GuideFormTests : GuideTestBase
         RunUntilStep(1, 2);
 
         UI.CloseUIForm(GuideConstants.GuideFormId);
-        Assert.Equal(0, Bus.ListenerCount(GuideEvents.MargeCard));
-        Bus.Dispatch(GuideEvents.MargeCard, 4u);
-        Bus.Dispatch(GuideEvents.CardTouchUp);
+        Assert.Equal(0, Bus.ListenerCount(Constant.EventId.MargeCard));
+        Bus.Dispatch(Constant.EventId.MargeCard, 4u);
+        Bus.Dispatch(Constant.EventId.CardTouchUp);
         Wait(2.5f);
 
         UI.OpenUIForm(GuideConstants.GuideFormId);
@@ -196,6 +196,6 @@ public sealed class GuideFormTests : GuideTestBase
 
     private static class GuideConstants
     {
-        public const int GuideFormId = CardMerge.Game.Data.Constant.UIForm.GuideForm;
+        public const int GuideFormId = CardMerge.Framework.Core.Common.Constant.UIForm.GuideForm;
     }
 }

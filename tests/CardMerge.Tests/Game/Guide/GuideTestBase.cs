@@ -1,13 +1,10 @@
 using System.Numerics;
-using CardMerge.Content.Builder;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
-using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Event;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
-using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
-using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
 using CardMerge.Game.Guide;
@@ -34,14 +31,13 @@ public abstract class GuideTestBase : ScreenTestBase, IDisposable
         UseGameScreens();
         Row(Constant.UIForm.GameForm, StandInGameForm.TemplateName, MainGroup, locked: true);
         Template(StandInGameForm.TemplateName, StandInGameForm.Build);
-        UIServices.Localization = new LocalizationService(() => m_Texts, () => false);
-        UIServices.CommonEvent = Bus;
-        UIServices.UserData = Data;
+        App.Localization.Service = new LocalizationService(() => m_Texts, () => false);
+        App.Data.UserData = Data;
         GuideAnalytics.Sink = Analytics.Add;
-        Bus.AddEventListener(GuideEvents.NewGame, _ => NewGames.Add(Prefs.GetString(UserDataEntity.StorageKey)));
+        Bus.AddEventListener(Constant.EventId.NewGame, _ => NewGames.Add(Prefs.GetString(UserDataEntity.StorageKey)));
     }
 
-    protected CommonEvent Bus { get; } = new();
+    protected static CommonEvent Bus => App.Event.commonEvent;
 
     protected UserDataManager Data { get; } = new();
 

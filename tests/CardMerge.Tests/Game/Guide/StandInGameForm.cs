@@ -1,15 +1,14 @@
 using System.Numerics;
 using CardMerge.Content.Builder;
 using CardMerge.Engine.Scene;
-using CardMerge.Engine.Storage;
 using CardMerge.Engine.Ui;
-using CardMerge.Framework.Core.Event;
-using CardMerge.Framework.Presentation.Localization;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
 using CardMerge.Game.Guide;
 using CardMerge.Tests.Presentation.UI;
 
@@ -63,7 +62,7 @@ public sealed class StandInGameForm : UIFormBase, IGuideGameScreen
         var feedback = new BusFeedback(this, () => UI.GetGuideForm());
         var context = new GuideContext(() => UI.GetGuideForm());
         _CardMgr = CardMgr.Create(Find(Owner, "Board")!, new BoardRules(Config, context), feedback);
-        var record = UIServices.UserData!.userDataEntity;
+        var record = App.Data.UserDataEntity;
         IReadOnlyList<IReadOnlyList<CardEntry>>? layout = null;
         if (!record.finishInitGuide && guide != null && guide.StartGuide(new GameGuideLevel_1()))
         {
@@ -76,7 +75,7 @@ public sealed class StandInGameForm : UIFormBase, IGuideGameScreen
 
         _CardMgr.Init(layout);
         Config.gameState = GameState.Gaming;
-        UIServices.CommonEvent!.AddEventListener(GuideEvents.NewGame, _ =>
+        App.Event.commonEvent.AddEventListener(Constant.EventId.NewGame, _ =>
         {
             Rounds++;
             _CardMgr.ReStartGame(null);
@@ -89,7 +88,7 @@ public sealed class StandInGameForm : UIFormBase, IGuideGameScreen
         if (go.Name == "Rocket" && !IsSelectHorBoom)
         {
             IsSelectHorBoom = true;
-            UIServices.CommonEvent?.Dispatch(GuideEvents.OpenRocketProp);
+            App.Event.commonEvent.Dispatch(Constant.EventId.OpenRocketProp);
         }
     }
 
@@ -105,7 +104,7 @@ public sealed class StandInGameForm : UIFormBase, IGuideGameScreen
 
         public override BoardTutorialStep? TutorialStep => guide()?.TutorialStep;
 
-        public override void Dispatch(int eventId, object? payload) => UIServices.CommonEvent?.Dispatch((ushort)eventId, payload);
+        public override void Dispatch(int eventId, object? payload) => App.Event.commonEvent.Dispatch((ushort)eventId, payload);
     }
 
     private sealed class GuideContext(Func<GuideForm?> guide) : IBoardContext

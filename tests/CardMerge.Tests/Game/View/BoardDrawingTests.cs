@@ -1,8 +1,8 @@
+using CardMerge.Demos.Board;
 using CardMerge.Engine;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Scene;
 using CardMerge.Game.Board;
-using CardMerge.Game.Board.Demo;
 using CardMerge.Game.Config;
 
 namespace CardMerge.Tests.Game.View;

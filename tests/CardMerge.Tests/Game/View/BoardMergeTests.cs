@@ -23,10 +23,10 @@ public class BoardMergeTests : BoardViewFixture
     }
 
     [Theory]
-    [InlineData("32 | 8 4 2 | 2 | 32", 3, "combo3", "good", BoardSounds.FirstCombo)]
-    [InlineData("32 | 16 8 4 2 | 2 | 32", 4, "combo4", "great", BoardSounds.FirstCombo + 1)]
-    [InlineData("32 | 64 32 16 8 4 2 | 2 | 32", 6, "combo6", "perfect", BoardSounds.LastCombo)]
-    [InlineData("32 | 128 64 32 16 8 4 2 | 2 | 32", 7, "combo7", "perfect", BoardSounds.LastCombo)]
+    [InlineData("32 | 8 4 2 | 2 | 32", 3, "combo3", "good", Constant.Audio.combo_03)]
+    [InlineData("32 | 16 8 4 2 | 2 | 32", 4, "combo4", "great", Constant.Audio.combo_03 + 1)]
+    [InlineData("32 | 64 32 16 8 4 2 | 2 | 32", 6, "combo6", "perfect", Constant.Audio.combo_06)]
+    [InlineData("32 | 128 64 32 16 8 4 2 | 2 | 32", 7, "combo7", "perfect", Constant.Audio.combo_06)]
     public void LongChainIsPraised(string layout, int merges, string combo, string good, int sound)
     {
         Deal(layout);
@@ -38,8 +38,8 @@ public class BoardMergeTests : BoardViewFixture
         Assert.Single(Board.Rules.Board[1]);
 
         AssertViewMatchesModel();
-        var mergeSounds = Feedback.Sounds.Where(s => s is >= BoardSounds.FirstMerge and <= BoardSounds.LastMerge).ToList();
-        Assert.Equal(Enumerable.Range(0, merges).Select(i => BoardSounds.FirstMerge + Math.Min(i, 5)), mergeSounds);
+        var mergeSounds = Feedback.Sounds.Where(s => s is >= Constant.Audio.merge_01 and <= Constant.Audio.merge_06).ToList();
+        Assert.Equal(Enumerable.Range(0, merges).Select(i => Constant.Audio.merge_01 + Math.Min(i, 5)), mergeSounds);
         Assert.Equal(sound, Feedback.Sounds[merges]);
         Assert.Equal(combo, Feedback.Effects.Single(e => e.Id == BoardEffects.Combo).Animation);
         var praise = Feedback.Effects.Single(e => e.Id == BoardEffects.Good);
@@ -56,15 +56,15 @@ public class BoardMergeTests : BoardViewFixture
         Host.RunFor(0.6);
 
         var (id, data, _) = Feedback.OpenedForms.Single();
-        Assert.Equal(BoardForms.FinishCardGoalForm, id);
+        Assert.Equal(Constant.UIForm.FinishCardGoalForm, id);
         var arg = Assert.IsType<FinishCardGoalFormArg>(data);
         Assert.Equal(GameDataEntity.GetNumIdx("512"), arg.numIdx);
         Assert.True(Board.IsMerging);
 
         Host.RunFor(2);
-        Assert.Equal(BoardForms.FinishCardGoalForm, Feedback.ClosedForms.Single());
+        Assert.Equal(Constant.UIForm.FinishCardGoalForm, Feedback.ClosedForms.Single());
         Assert.DoesNotContain("512", Host.VisibleTexts());
-        Assert.Equal(0, Feedback.CountOf(BoardEvents.MargeAllCardCompleted));
+        Assert.Equal(0, Feedback.CountOf(Constant.EventId.MargeAllCardCompleted));
         Assert.False(Board.IsAllowOp());
         arg.onClose!();
         Assert.Equal(1, Feedback.GameOverCount);

@@ -19,10 +19,10 @@ public class BoardMoveTests : BoardViewFixture
 
         Assert.Equal("2 4 | 8 | 64 | 64", BoardText.Render(Board.Rules.Board));
         AssertViewMatchesModel();
-        Assert.Equal([BoardSounds.FirstMerge, BoardSounds.FirstMerge + 1], Feedback.Sounds);
+        Assert.Equal([Constant.Audio.merge_01, Constant.Audio.merge_01 + 1], Feedback.Sounds);
         Assert.Equal([32u, 64u], Feedback.Scores);
         Assert.Equal(
-            [BoardEvents.InitGameCompleted, BoardEvents.CardTouchDown, BoardEvents.CardTouchUp, BoardEvents.MargeCard, BoardEvents.MargeCard, BoardEvents.MargeAllCardCompleted],
+            [Constant.EventId.InitGameCompleted, Constant.EventId.CardTouchDown, Constant.EventId.CardTouchUp, Constant.EventId.MargeCard, Constant.EventId.MargeCard, Constant.EventId.MargeAllCardCompleted],
             Feedback.Events.Select(e => e.Id));
         Assert.Equal(BoardText.Layout("2 4 | 8 | 64 | 64"), Feedback.Saves.Single());
         Assert.Contains("64", Host.VisibleTexts());
@@ -39,7 +39,7 @@ public class BoardMoveTests : BoardViewFixture
 
         Assert.Equal("2 4 | 8 | 32 | 32", BoardText.Render(Board.Rules.Board));
         AssertViewMatchesModel();
-        Assert.Equal(1, Feedback.CountOf(BoardEvents.CardTouchUp));
+        Assert.Equal(1, Feedback.CountOf(Constant.EventId.CardTouchUp));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public class BoardMoveTests : BoardViewFixture
         AssertViewMatchesModel();
         Assert.Same(card, CardAt(column, row));
         Assert.Empty(Feedback.Sounds);
-        Assert.Equal(1, Feedback.CountOf(BoardEvents.CardTouchUp));
+        Assert.Equal(1, Feedback.CountOf(Constant.EventId.CardTouchUp));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class BoardMoveTests : BoardViewFixture
         Host.Release();
 
         Assert.False(Board.IsHoldingAnyCard);
-        Assert.Equal(1, Feedback.CountOf(BoardEvents.CardTouchUp));
+        Assert.Equal(1, Feedback.CountOf(Constant.EventId.CardTouchUp));
         Assert.True(Settle());
         AssertViewMatchesModel();
         Assert.Equal("2 4 | 8 16 | 32 16 | 64", BoardText.Render(Board.Rules.Board));
@@ -137,7 +137,7 @@ public class BoardMoveTests : BoardViewFixture
         Deal("2 4 | 8 16 | 32 16 | 64");
 
         Host.Drag(CardAt(0, 1).Owner, Board.ColumnObject(2));
-        Assert.Equal(0, Feedback.CountOf(BoardEvents.CardTouchDown));
+        Assert.Equal(0, Feedback.CountOf(Constant.EventId.CardTouchDown));
 
         Host.Drag(CardAt(1, 1).Owner, Board.ColumnObject(3));
         Assert.True(Settle());

@@ -21,8 +21,8 @@ public class BoardTurnTests : BoardViewFixture
 
         Assert.Equal([3, 2, 3, 2], Enumerable.Range(0, 4).Select(c => Board.Rules.Board[c].Count));
         AssertViewMatchesModel();
-        Assert.Equal(BoardSounds.AddLine, Feedback.Sounds.Single());
-        Assert.Equal(3, Feedback.Events.Single(e => e.Id == BoardEvents.AddLineCompleted).Payload);
+        Assert.Equal(Constant.Audio.add_line, Feedback.Sounds.Single());
+        Assert.Equal(3, Feedback.Events.Single(e => e.Id == Constant.EventId.AddLineCompleted).Payload);
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
@@ -35,13 +35,13 @@ public class BoardTurnTests : BoardViewFixture
         Host.ClickAt(Grip(CardAt(0, 1)));
         Assert.False(Feedback.IsSelectHorBoom);
         Assert.Equal(1, Feedback.RocketCount);
-        Assert.Equal(BoardSounds.PropBoom, Feedback.Sounds.Single());
-        Assert.IsType<Card>(Feedback.Events.Single(e => e.Id == BoardEvents.HorBoom).Payload);
+        Assert.Equal(Constant.Audio.propBoom, Feedback.Sounds.Single());
+        Assert.IsType<Card>(Feedback.Events.Single(e => e.Id == Constant.EventId.HorBoom).Payload);
 
         // Shrinks and gap closing end long before the last column is done; none of them may open the board.
-        for (var frame = 0; Feedback.CountOf(BoardEvents.MargeAllCardCompleted) < 4; frame++)
+        for (var frame = 0; Feedback.CountOf(Constant.EventId.MargeAllCardCompleted) < 4; frame++)
         {
-            Assert.False(Board.IsAllowOp(), $"board open at frame {frame} with {Feedback.CountOf(BoardEvents.MargeAllCardCompleted)} columns merged");
+            Assert.False(Board.IsAllowOp(), $"board open at frame {frame} with {Feedback.CountOf(Constant.EventId.MargeAllCardCompleted)} columns merged");
             Assert.True(frame < 600, "the blast never ended");
             Host.Step();
         }
@@ -49,7 +49,7 @@ public class BoardTurnTests : BoardViewFixture
         Assert.True(Board.IsAllowOp());
         Assert.Equal("16 | 32 | 2 | 32", BoardText.Render(Board.Rules.Board));
         AssertViewMatchesModel();
-        Assert.Equal(5, Feedback.CountOf(BoardEvents.MargeCard));
+        Assert.Equal(5, Feedback.CountOf(Constant.EventId.MargeCard));
         Assert.Single(Feedback.Saves);
     }
 
@@ -62,7 +62,7 @@ public class BoardTurnTests : BoardViewFixture
         Host.Drag(CardAt(0, 1).Owner, Board.ColumnObject(1));
         Assert.True(Host.RunUntil(() => Feedback.OpenedForms.Count > 0, 3));
 
-        Assert.Equal(BoardForms.ContinueForm, Feedback.OpenedForms.Single().Id);
+        Assert.Equal(Constant.UIForm.ContinueForm, Feedback.OpenedForms.Single().Id);
         Assert.Equal(GameState.GameOver, Board.Rules.Config.gameState);
         Assert.Equal(8, Board.MaxCardRowCount);
         Assert.Empty(Feedback.Saves);
@@ -92,7 +92,7 @@ public class BoardTurnTests : BoardViewFixture
         Assert.Empty(Feedback.OpenedForms);
         Host.RunFor(0.1);
         var (id, _, onClose) = Feedback.OpenedForms.Single();
-        Assert.Equal(BoardForms.WellDoneForm, id);
+        Assert.Equal(Constant.UIForm.WellDoneForm, id);
         onClose!();
         Assert.Equal(1, done);
 

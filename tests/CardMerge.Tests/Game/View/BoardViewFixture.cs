@@ -6,20 +6,20 @@ using CardMerge.Engine.Ui;
 using CardMerge.Game.Board;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
+using CardMerge.Testing;
 
 namespace CardMerge.Tests.Game.View;
 
 /// <summary>A headless host with a board on a canvas, dealt from a text layout and in play.</summary>
-[Collection(EngineStaticsCollection.Name)]
+[Collection(Framework.EngineStaticsCollection.Name)]
 public abstract class BoardViewFixture : IDisposable
 {
-    private readonly IDisposable _sink;
+    private readonly LogCapture m_Log = new();
 
     protected BoardViewFixture()
     {
-        PlatformLog.SetConsoleEnabled(false);
+        World.Reset();
         Host = new HeadlessHost();
-        _sink = PlatformLog.AddSink((level, message) => Log.Add((level, message)));
     }
 
     protected HeadlessHost Host { get; }
@@ -28,7 +28,7 @@ public abstract class BoardViewFixture : IDisposable
 
     protected BoardContext Context { get; } = new();
 
-    protected List<(LogLevel Level, string Message)> Log { get; } = [];
+    protected IReadOnlyList<(LogLevel Level, string Message)> Log => m_Log.Lines;
 
     protected CardMgr Board { get; private set; } = null!;
 
@@ -83,7 +83,8 @@ public abstract class BoardViewFixture : IDisposable
 
     public void Dispose()
     {
-        _sink.Dispose();
+        m_Log.Dispose();
+        World.Reset();
         GC.SuppressFinalize(this);
     }
 }

@@ -4,8 +4,8 @@ using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Game.Board;
-using CardMerge.Game.Data;
 using CardMerge.Game.Config;
+using CardMerge.Game.Data;
 
 namespace CardMerge.Tests.Game.View;
 
@@ -108,7 +108,7 @@ public class CardViewTests : BoardViewFixture
         Host.Drag(CardAt(1, 0).Owner, Board.ColumnObject(0));
         Assert.True(Settle());
 
-        var badges = Feedback.Events.Where(e => e.Id == BoardEvents.GetCardAddtion).Select(e => ((CardAddition)e.Payload!).Type);
+        var badges = Feedback.Events.Where(e => e.Id == Constant.EventId.GetCardAddtion).Select(e => ((CardAddition)e.Payload!).Type);
         Assert.Equal([CardAdditionType.Star, CardAdditionType.Diamond], badges);
         Assert.Equal(CardAdditionType.None, CardAt(0, 0).CurrCardAdditionType);
         Host.Step();

@@ -57,35 +57,13 @@ internal sealed class DrawListImage
         return new Color(_pixels[i], _pixels[i + 1], _pixels[i + 2]);
     }
 
-    public void Save(string path)
+    public void Save(string path) => File.WriteAllBytes(path, FixtureWriter.Png(Width, Height, (x, y) =>
     {
-        using var file = File.Create(path);
-        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        WriteInt(header, 0, Width);
-        WriteInt(header, 4, Height);
-        header[8] = 8;
-        header[9] = 2;
-        Chunk(file, "IHDR", header);
+        var i = (y * Width * 3) + (x * 3);
+        return (Byte(_pixels[i]), Byte(_pixels[i + 1]), Byte(_pixels[i + 2]));
+    }));
 
-        using var raw = new MemoryStream();
-        using (var zlib = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            var row = new byte[(Width * 3) + 1];
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width * 3; x++)
-                {
-                    row[x + 1] = (byte)Math.Clamp(_pixels[(y * Width * 3) + x] * 255f, 0f, 255f);
-                }
-
-                zlib.Write(row);
-            }
-        }
-
-        Chunk(file, "IDAT", raw.ToArray());
-        Chunk(file, "IEND", []);
-    }
+    private static byte Byte(float channel) => (byte)Math.Clamp(channel * 255f, 0f, 255f);
 
     private void Fill(Color color)
     {
@@ -198,44 +176,4 @@ internal sealed class DrawListImage
     }
 
     private int Index(int x, int y) => ((Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)) * 3;
-
-    private static void Chunk(System.IO.Stream file, string type, byte[] data)
-    {
-        var head = new byte[8];
-        WriteInt(head, 0, data.Length);
-        for (var i = 0; i < 4; i++)
-        {
-            head[4 + i] = (byte)type[i];
-        }
-
-        file.Write(head);
-        file.Write(data);
-        var crc = Crc(head.AsSpan(4), Crc([], 0xFFFFFFFFu, finish: false), finish: false);
-        crc = Crc(data, crc, finish: true);
-        var tail = new byte[4];
-        WriteInt(tail, 0, (int)crc);
-        file.Write(tail);
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> bytes, uint crc, bool finish)
-    {
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++)
-            {
-                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-            }
-        }
-
-        return finish ? crc ^ 0xFFFFFFFFu : crc;
-    }
-
-    private static void WriteInt(byte[] buffer, int offset, int value)
-    {
-        buffer[offset] = (byte)(value >> 24);
-        buffer[offset + 1] = (byte)(value >> 16);
-        buffer[offset + 2] = (byte)(value >> 8);
-        buffer[offset + 3] = (byte)value;
-    }
 }

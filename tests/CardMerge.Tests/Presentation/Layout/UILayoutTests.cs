@@ -120,6 +120,18 @@ public sealed class UILayoutTests : ScreenTestBase
     private LayoutProbeForm OpenProbe(string name)
     {
         Row(FormId, name, MainGroup);
+
+        // The shipped layout files of the screen, served as the assets folder serves them.
+        var folder = Path.Combine(DataTable.TableFiles.Assets, "003", "UILayout", name);
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.GetFiles(folder, "layout.json", SearchOption.AllDirectories))
+            {
+                var text = File.ReadAllText(file);
+                Assets.Register(Path.GetRelativePath(DataTable.TableFiles.Assets, file).Replace('\\', '/'), () => text);
+            }
+        }
+
         Template(name, () =>
         {
             var root = SceneObject.CreateTemplate(name);

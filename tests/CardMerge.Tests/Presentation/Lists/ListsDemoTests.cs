@@ -10,7 +10,10 @@ namespace CardMerge.Tests.Presentation.Lists;
 
 public sealed class ListsDemoTests : EngineStaticsTest
 {
-    private readonly HeadlessHost m_Host = new();
+    // Made after the base has reset the engine's statics, which a field initializer would run before.
+    private readonly HeadlessHost m_Host;
+
+    public ListsDemoTests() => m_Host = new HeadlessHost();
 
     [Fact]
     public void Scrolling_the_thousand_rows_keeps_only_the_visible_lines_alive_and_reuses_their_objects()

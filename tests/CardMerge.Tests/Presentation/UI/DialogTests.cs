@@ -1,11 +1,13 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Framework.Presentation.UI.Forms;
-using CardMerge.Screens.Prompts;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Game.GameScreen;
+using CardMerge.Screens.Prompts;
 
 namespace CardMerge.Tests.Presentation.UI;
 
@@ -21,7 +23,7 @@ public sealed class DialogTests : ScreenTestBase
     public DialogTests()
     {
         UseGameScreens();
-        UIServices.Localization = new LocalizationService(() => m_Texts, () => false);
+        App.Localization.Service = new LocalizationService(() => m_Texts, () => false);
     }
 
     private MessageForm Box => Open<MessageForm>(Constant.UIForm.MessageForm);
@@ -169,8 +171,8 @@ public sealed class DialogTests : ScreenTestBase
         GameDataEntity.IsChallengeMode = challenge;
         try
         {
-            UIServices.GameData = new GameDataEntity { needOpenReviewForm = true };
-            UIServices.UserData = Player(DateTime.Now, UserDataManager.DefaultNatureDay, 1, reviewed: true);
+            App.Data.GameDataEntity.needOpenReviewForm = true;
+            App.Data.UserData = Player(DateTime.Now, UserDataManager.DefaultNatureDay, 1, reviewed: true);
 
             UI.OpenScoreResultFormSmart();
 
@@ -186,8 +188,8 @@ public sealed class DialogTests : ScreenTestBase
     public void A_due_review_opens_first_and_the_score_screen_follows_its_close()
     {
         Template("ReviewForm", () => ProbeForm.Plain("ReviewForm"));
-        UIServices.GameData = new GameDataEntity { needOpenReviewForm = true };
-        UIServices.UserData = Player(DateTime.Now, UserDataManager.DefaultNatureDay, 1, reviewed: false);
+        App.Data.GameDataEntity.needOpenReviewForm = true;
+        App.Data.UserData = Player(DateTime.Now, UserDataManager.DefaultNatureDay, 1, reviewed: false);
 
         UI.OpenScoreResultFormSmart();
         Host.Step();
@@ -202,8 +204,8 @@ public sealed class DialogTests : ScreenTestBase
     public void A_review_already_showing_does_not_hold_the_score_screen_back()
     {
         Template("ReviewForm", () => ProbeForm.Plain("ReviewForm"));
-        UIServices.GameData = new GameDataEntity { needOpenReviewForm = true };
-        UIServices.UserData = Player(DateTime.Now, UserDataManager.DefaultNatureDay, 1, reviewed: false);
+        App.Data.GameDataEntity.needOpenReviewForm = true;
+        App.Data.UserData = Player(DateTime.Now, UserDataManager.DefaultNatureDay, 1, reviewed: false);
         UI.OpenUIForm(Constant.UIForm.ReviewForm);
 
         Assert.False(UI.OpenReview(null));

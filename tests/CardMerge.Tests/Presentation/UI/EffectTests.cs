@@ -7,9 +7,9 @@ using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.DataTable.Entities;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Audio;
 using CardMerge.Framework.Presentation.Effect;
-using CardMerge.Framework.Presentation.UI;
 using CardMerge.Tests.DataTable;
 
 namespace CardMerge.Tests.Presentation.UI;
@@ -25,14 +25,14 @@ public sealed class EffectTests : ScreenTestBase
     public EffectTests()
     {
         ScreenTemplates.RegisterAll(Assets.Register);
-        UIServices.EffectRow = id => EffectRows.FirstOrDefault(r => r.Id == id);
+        App.DataTable.Sys_EffectDBModel.Replace(EffectRows);
         var audioRows = TableFiles.Rows<Sys_AudioEntity>("Sys_Audio").ToDictionary(r => r.Id);
-        UIServices.Audio = new AudioService(new SilentAudioDevice(), (address, _) => m_Sounds.Add(address), id => audioRows.GetValueOrDefault(id), () => true);
+        App.Audio.Service = new AudioService(new SilentAudioDevice(), (address, _) => m_Sounds.Add(address), id => audioRows.GetValueOrDefault(id), () => true);
         var canvas = new SceneObject("FxCanvas");
         canvas.AddComponent<Canvas>();
         m_Layer = Ui.Node(canvas, "Layer", 0, 0, 1080, 1920);
         m_Pool = new TestScenePool(Assets, Ui.Node(canvas, "Pool"));
-        UIServices.ScenePool = m_Pool;
+        App.Pool.m_SceneObjectPool = m_Pool;
         m_Effects = new SceneObject("Effects").AddComponent<EffectComponent>();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Threading;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 
 namespace CardMerge.Tests.Presentation.UI;
@@ -252,8 +253,7 @@ public sealed class FormBaseTests : ScreenTestBase
     [Fact]
     public void A_screen_keeps_its_registered_events_while_pooled_and_takes_them_off_the_bus_when_destroyed()
     {
-        var bus = new CardMerge.Framework.Core.Event.CommonEvent();
-        UIServices.CommonEvent = bus;
+        var bus = App.Event.commonEvent;
         Row(A, "A");
         Template("A", () => Content.Builder.Ui.Form<ListeningForm>("A"));
         UI.OpenUIForm(A);

@@ -15,7 +15,7 @@ public sealed class GameScreenContrastTests : EndOfRoundTestBase
     [Fact]
     public void Every_text_of_the_game_screen_and_its_background_reads_on_its_ground()
     {
-        RunUntil(() => IsOpen(Constant.UIForm.CardGoalForm), "the round's card goal");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.CardGoalForm), "the round's card goal");
 
         // The screens announced at launch dim the game screen while they are up; it is read once they are gone.
         GameApp.UI.CloseUIForm(Constant.UIForm.CardGoalForm);

@@ -1,5 +1,6 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Timing;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Framework.Presentation.UI;
 
@@ -119,7 +120,7 @@ public sealed class ScreenManagerTests : ScreenTestBase
     [InlineData(XXLanguage.ChineseSimplified, "UI/Forms/A.tpl")]
     public void The_English_column_serves_only_while_English_is_the_language(XXLanguage language, string address)
     {
-        UIServices.Localization = new LocalizationService(() => null, () => false) { CurrLanguage = language };
+        App.Localization.Service = new LocalizationService(() => null, () => false) { CurrLanguage = language };
         Row(A, "A", english: "UI/Forms/EnglishA");
 
         UI.OpenUIForm(A);

@@ -1,10 +1,10 @@
 using System.Numerics;
+using CardMerge.Content;
 using CardMerge.Content.Builder;
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Scene;
-using CardMerge.Engine.Storage;
 using CardMerge.Engine.Timing;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.DataTable.Entities;
@@ -12,14 +12,15 @@ using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Timer;
 using CardMerge.Framework.Presentation.UI;
+using CardMerge.Testing;
 using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Presentation.UI;
 
 /// <summary>
 /// A fresh application and headless host with a screen service in a UI root of three groups (bases 100, 1000
-/// and 2000), the time service ticked every frame, screen rows and templates given per test, and the log
-/// captured. The screen framework's services are set here rather than taken from a running application.
+/// and 2000), the application's services built as the launch scene builds them (without the start-up
+/// procedures), screen rows and templates given per test, and the log captured.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public abstract class ScreenTestBase : IDisposable
@@ -28,63 +29,69 @@ public abstract class ScreenTestBase : IDisposable
     public const byte DialogGroup = 2;
     public const byte TopGroup = 3;
 
-    private readonly IDisposable m_Sink;
-    private readonly IPreferenceStore m_Prefs = Prefs.Store;
-    private readonly Dictionary<int, Sys_UIFormEntity> m_Rows = [];
+    private readonly LogCapture m_Log = new();
 
     protected ScreenTestBase()
+        : this(null)
     {
+    }
+
+    /// <param name="settings">Changes the services' settings before they are built (a test's own texts or sounds).</param>
+    protected ScreenTestBase(Func<LaunchSettings, LaunchSettings>? settings)
+    {
+        World.Reset();
         Host = new HeadlessHost();
-        App.ResetForTests();
-        Pool = new PoolService();
-        PoolService.Shared = Pool;
-        Timers = new TimerService(Pool.ClassObjectPool);
-        TimerService.Shared = Timers;
-        Prefs.Store = new MemoryPreferenceStore();
-        UIServices.Reset();
-        UIServices.Assets = Assets;
-        UIServices.UIFormRow = id => m_Rows.GetValueOrDefault(id);
-        UIServices.IsTest = () => true;
-        Ui.Sprites = null;
-        PlatformLog.SetConsoleEnabled(false);
-        m_Sink = PlatformLog.AddSink((level, message) =>
+        Steps = new ScreenSteps(Host);
+
+        // The services as the launch scene builds them, over the test's own templates and rows, with a screen
+        // root of three groups in place of the default one; the root starts before the screen service.
+        var launch = new LaunchSettings
         {
-            lock (Log)
+            Assets = new AssetDatabase(DataTable.TableFiles.Assets),
+            AssetSource = Assets,
+            BuildInfoText = World.TestBuildInfo,
+            Procedures = false,
+            Screens = false,
+        };
+        World.StartServices(settings?.Invoke(launch) ?? launch, () =>
+        {
+            var root = new SceneObject("UIRoot");
+            root.SetActive(false);
+            root.AddComponent<Canvas>();
+            var groups = new List<UIGroup>();
+            foreach (var (id, order) in new (byte, ushort)[] { (MainGroup, 100), (DialogGroup, 1000), (TopGroup, 2000) })
             {
-                Log.Add((level, message));
+                var group = new SceneObject("Group" + id, root);
+                group.AddComponent<UiRect>().StretchToParent();
+                groups.Add(new UIGroup { Id = id, BaseOrder = order, Group = group });
             }
+
+            UI = root.AddComponent<UIComponent>();
+            UI.m_UIGroups = [.. groups];
+            root.SetActive(true);
         });
 
-        // The application root first, so that it starts before the screen service as in the launch scene.
-        new SceneObject("App").AddComponent<App>().m_Assets = new AssetDatabase(DataTable.TableFiles.Assets);
-        var root = new SceneObject("UIRoot");
-        root.SetActive(false);
-        root.AddComponent<Canvas>();
-        var groups = new List<UIGroup>();
-        foreach (var (id, order) in new (byte, ushort)[] { (MainGroup, 100), (DialogGroup, 1000), (TopGroup, 2000) })
-        {
-            var group = new SceneObject("Group" + id, root);
-            group.AddComponent<UiRect>().StretchToParent();
-            groups.Add(new UIGroup { Id = id, BaseOrder = order, Group = group });
-        }
+        // Pooled objects (cards, effects, flights) come from the committed object-template table.
+        App.DataTable.Sys_PrefabDBModel.Replace(DataTable.TableFiles.Rows<Sys_PrefabEntity>("Sys_Prefab"));
 
-        UI = root.AddComponent<UIComponent>();
-        UI.m_UIGroups = [.. groups];
-        root.AddComponent<FrameTicker>();
-        root.SetActive(true);
+        // The components' start hooks run on the first frame, before any screen opens, as at launch.
+        Host.Step();
     }
 
     protected HeadlessHost Host { get; }
 
-    protected PoolService Pool { get; }
+    /// <summary>Clicks, reads and waits as a player would.</summary>
+    protected ScreenSteps Steps { get; }
 
-    protected TimerService Timers { get; }
+    protected PoolService Pool => App.Pool.Service;
 
-    protected UIComponent UI { get; }
+    protected TimerService Timers => App.Time.Service;
+
+    protected UIComponent UI { get; private set; } = null!;
 
     internal TestAssets Assets { get; } = new();
 
-    protected List<(LogLevel Level, string Message)> Log { get; } = [];
+    protected IReadOnlyList<(LogLevel Level, string Message)> Log => m_Log.Lines;
 
     /// <summary>Adds a screen row; the template address is "UI/Forms/" + name (+ the suffix).</summary>
     protected Sys_UIFormEntity Row(int id, string name, byte group = DialogGroup, int layer = 0, bool locked = false, string? english = null)
@@ -100,17 +107,14 @@ public abstract class ScreenTestBase : IDisposable
             AssetPath_Chinese = TemplateRegistry.FormFolder + name,
             AssetPath_English = english ?? TemplateRegistry.FormFolder + name,
         };
-        m_Rows[id] = row;
+        App.DataTable.Sys_UIFormDBModel.Put(row);
         return row;
     }
 
     /// <summary>Serves the committed screen table and every template of the game's template families.</summary>
     protected TemplateRegistry UseGameScreens()
     {
-        foreach (var row in DataTable.TableFiles.Rows<Sys_UIFormEntity>("Sys_UIForm"))
-        {
-            m_Rows[row.Id] = row;
-        }
+        App.DataTable.Sys_UIFormDBModel.Replace(DataTable.TableFiles.Rows<Sys_UIFormEntity>("Sys_UIForm"));
 
         return ScreenTemplates.RegisterAll(Assets.Register);
     }
@@ -128,21 +132,9 @@ public abstract class ScreenTestBase : IDisposable
         }
     }
 
-    protected int LogCount(LogLevel level, string text)
-    {
-        lock (Log)
-        {
-            return Log.Count(l => l.Level == level && l.Message.Contains(text, StringComparison.Ordinal));
-        }
-    }
+    protected int LogCount(LogLevel level, string text) => m_Log.Count(level, text);
 
-    protected List<string> Errors()
-    {
-        lock (Log)
-        {
-            return Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
-        }
-    }
+    protected List<string> Errors() => m_Log.Errors;
 
     /// <summary>The open screen of the id as a T (fails the test when there is none).</summary>
     protected T Open<T>(int id)
@@ -152,20 +144,8 @@ public abstract class ScreenTestBase : IDisposable
 
     public void Dispose()
     {
-        m_Sink.Dispose();
-        PlatformLog.SetConsoleEnabled(true);
-        UIServices.Reset();
-        App.ResetForTests();
-        Ui.Sprites = null;
-        TimerService.Shared = null;
-        Prefs.Store = m_Prefs;
-        GameHost.Reset();
+        m_Log.Dispose();
+        World.Reset();
         GC.SuppressFinalize(this);
-    }
-
-    /// <summary>Ticks the test's time service once per frame, as the time component does in the update list.</summary>
-    private sealed class FrameTicker : Behaviour
-    {
-        protected override void Update() => TimerService.Shared?.OnUpdate();
     }
 }

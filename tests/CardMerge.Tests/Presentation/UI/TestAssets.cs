@@ -1,6 +1,5 @@
 using CardMerge.Engine.Threading;
-using CardMerge.Framework.Core.Common;
-using CardMerge.Framework.Presentation.UI;
+using CardMerge.Framework.Core.Resource;
 
 namespace CardMerge.Tests.Presentation.UI;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using CardMerge.Engine.Scene;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.DataTable.Entities;
-using CardMerge.Framework.Presentation.UI;
+using CardMerge.Framework.Core.Pool;
+using CardMerge.Framework.Core.Resource;
 using CardMerge.Tests.DataTable;
 
 namespace CardMerge.Tests.Presentation.UI;

@@ -5,6 +5,7 @@ using CardMerge.Engine;
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
@@ -93,10 +94,10 @@ public sealed class TextContrastTests : ScreenTestBase
     private void UseRealPictures()
     {
         UseGameScreens();
-        UIServices.Localization = new LocalizationService(() => s_English, () => true);
+        App.Localization.Service = new LocalizationService(() => s_English, () => true);
         var player = new UserDataManager();
         player.userDataEntity.Init();
-        UIServices.UserData = player;
+        App.Data.UserData = player;
         ScreenTemplates.RegisterAll(Assets.Register, address => s_Assets.Exists(address) ? s_Assets.LoadNow<Sprite>(address) : null);
     }
 

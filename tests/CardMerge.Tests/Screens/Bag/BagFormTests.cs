@@ -1,10 +1,11 @@
 using System.Text.Json;
+using CardMerge.Content.Bag;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Event;
-using CardMerge.Framework.Presentation.UI;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Bag;
@@ -14,7 +15,7 @@ namespace CardMerge.Tests.Screens.Bag;
 
 public sealed class BagFormTests : ScreenTestBase
 {
-    private readonly CommonEvent m_Bus = new();
+    private static CommonEvent m_Bus => App.Event.commonEvent;
     private readonly UserDataManager m_Player = new();
     private readonly List<CoinChange> m_Pending = [];
 
@@ -22,8 +23,7 @@ public sealed class BagFormTests : ScreenTestBase
     {
         UseGameScreens();
         m_Player.userDataEntity.Init();
-        UIServices.UserData = m_Player;
-        UIServices.CommonEvent = m_Bus;
+        App.Data.UserData = m_Player;
     }
 
     private UserDataEntity Record => m_Player.userDataEntity;
@@ -31,7 +31,8 @@ public sealed class BagFormTests : ScreenTestBase
     private BagForm Bag => Open<BagForm>(Constant.UIForm.BagForm);
 
     /// <summary>Settles coin changes as the game screen does: the sender's callback first, then the new balance.</summary>
-    private void SettleAtOnce(List<int>? savedCoinsAtCallback = null) => m_Bus.AddEventListener(BagEvents.CoinChange, args =>
+    // The tests below stand in for the settling of coin changes, to see the row's side of it alone.
+    private void SettleAtOnce(List<int>? savedCoinsAtCallback = null) => TakeOverSettling(args =>
     {
         var change = (CoinChange)args!;
         change.OnComplete?.Invoke(change.EndValue >= 0);
@@ -42,7 +43,13 @@ public sealed class BagFormTests : ScreenTestBase
         }
     });
 
-    private void SettleLater() => m_Bus.AddEventListener(BagEvents.CoinChange, args => m_Pending.Add((CoinChange)args!));
+    private void SettleLater() => TakeOverSettling(args => m_Pending.Add((CoinChange)args!));
+
+    private void TakeOverSettling(CommonEvent.OnActionHandler settle)
+    {
+        m_Bus.RemoveEventListener(Constant.EventId.CoinChange, App.Data.Ledger.OnCoinChange);
+        m_Bus.AddEventListener(Constant.EventId.CoinChange, settle);
+    }
 
     private static int SavedCoins()
     {
@@ -94,7 +101,7 @@ public sealed class BagFormTests : ScreenTestBase
         // Pictures for every address, so that owned rows get their choice handler.
         Content.Builder.ScreenTemplates.RegisterAll(Assets.Register, address => new Sprite(new Texture(address, 4, 4, null)));
         var shown = new List<string>();
-        m_Bus.AddEventListener(BagEvents.ChangeBg, args => shown.Add(((Sprite)args!).Texture.Address));
+        m_Bus.AddEventListener(Constant.EventId.ChangeBg, args => shown.Add(((Sprite)args!).Texture.Address));
         UI.OpenUIForm(Constant.UIForm.BagForm);
         Host.Step(2);
         var rows = Bag.Content(0)!.Owner;
@@ -140,7 +147,7 @@ public sealed class BagFormTests : ScreenTestBase
     public void An_owned_animation_is_never_charged()
     {
         var changes = 0;
-        m_Bus.AddEventListener(BagEvents.CoinChange, _ => changes++);
+        m_Bus.AddEventListener(Constant.EventId.CoinChange, _ => changes++);
         Record.Coin = 500;
         OpenOnAnimations();
 
@@ -189,7 +196,7 @@ public sealed class BagFormTests : ScreenTestBase
     }
 
     [Fact]
-    public void A_short_purchase_with_no_coin_holder_listening_stays_buyable()
+    public void A_purchase_is_settled_and_saved_with_no_other_screen_open()
     {
         Record.Coin = 500;
         OpenOnAnimations();
@@ -197,7 +204,9 @@ public sealed class BagFormTests : ScreenTestBase
         Bag.AnimationRow(1)!.OnBtnBuy();
 
         Assert.False(Bag.AnimationRow(1)!.IsBuying);
-        Assert.DoesNotContain(1, Record.UnlockAniIdList);
+        Assert.Contains(1, Record.UnlockAniIdList);
+        Assert.Equal(500 - AnimationItem.Price, Record.Coin);
+        Assert.Equal(500 - AnimationItem.Price, SavedCoins());
     }
 
     [Fact]

@@ -1,9 +1,7 @@
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Engine.Scene;
-using CardMerge.Framework.Presentation.UI;
+using CardMerge.Engine.Storage;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
-using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Reward;
 using CardMerge.Tests.Framework.App;
 using GameApp = CardMerge.Framework.Core.Root.App;
@@ -34,7 +32,9 @@ public enum AdAnswer
 public abstract class EndOfRoundTestBase : AppTestBase
 {
     /// <param name="prepare">Changes the stored record before launch (a saved board, for one).</param>
-    protected EndOfRoundTestBase(Action<UserDataEntity>? prepare = null)
+    /// <param name="store">The preference store of the run; the counting memory store when null.</param>
+    protected EndOfRoundTestBase(Action<UserDataEntity>? prepare = null, IPreferenceStore? store = null)
+        : base(store)
     {
         // A round that ends is a normal one: a new player's first round is the tutorial, whose overlay would
         // cover these screens, so the stored record has finished the tutorials.
@@ -47,7 +47,7 @@ public abstract class EndOfRoundTestBase : AppTestBase
         StartLaunchScene();
         Host.RunFor(1.5);
         GameDataEntity.ResetRoundState();
-        EndRound.VideoPresenter = (type, onReward, onCancel, onShow) =>
+        GameApp.Ad.VideoPresenter = (type, onReward, onCancel, onShow) =>
         {
             Videos.Add(type);
             switch (Ad)
@@ -67,12 +67,12 @@ public abstract class EndOfRoundTestBase : AppTestBase
                     break;
             }
         };
-        EndRound.InterPresenter = Inters.Add;
+        GameApp.Ad.InterPresenter = Inters.Add;
         var bus = GameApp.Event.commonEvent;
-        bus.AddEventListener(EndRoundEvents.ContinueGame, _ => Revives++);
-        bus.AddEventListener(EndRoundEvents.GameOver, _ => GameOvers++);
-        bus.AddEventListener(EndRoundEvents.NewGame, _ => NewGames++);
-        bus.AddEventListener(EndRoundEvents.OnCloseAddCoinForm, _ => FreeCoinCloses++);
+        bus.AddEventListener(Constant.EventId.ContinueGame, _ => Revives++);
+        bus.AddEventListener(Constant.EventId.GameOver, _ => GameOvers++);
+        bus.AddEventListener(Constant.EventId.NewGame, _ => NewGames++);
+        bus.AddEventListener(Constant.EventId.OnCloseAddCoinForm, _ => FreeCoinCloses++);
         GameApp.UI.OpenUIForm(Constant.UIForm.EffectForm);
         Host.Step(2);
     }
@@ -95,39 +95,10 @@ public abstract class EndOfRoundTestBase : AppTestBase
 
     protected int FreeCoinCloses { get; private set; }
 
-    protected static bool IsOpen(int formId) => GameApp.UI.IsExists(formId);
-
-    protected static T Form<T>(int formId)
-        where T : UIFormBase => GameApp.UI.GetForm<T>(formId) ?? throw new InvalidOperationException("form " + formId + " is not open");
-
-    protected void Open(int formId, object? userData = null, Action? onClose = null)
-    {
-        GameApp.UI.OpenUIForm(formId, userData, null, onClose == null ? null : () => onClose());
-
-        // Past the open animation, so that its buttons stand where a click finds them.
-        Host.RunFor(0.4);
-    }
-
-    /// <summary>Clicks the active button of that name and lets the bounce dispatch it.</summary>
-    protected void Click(string name)
-    {
-        var button = SceneManager.Find(name) ?? throw new InvalidOperationException("no active " + name);
-        Host.Click(button);
-        Host.RunFor(0.15);
-    }
-
-    /// <summary>Runs until the condition holds; fails the test after the limit.</summary>
-    protected void RunUntil(Func<bool> condition, string what, double seconds = 15)
-    {
-        Assert.True(Host.RunUntil(condition, seconds), "timed out waiting for " + what);
-    }
-
     protected List<string> Errors() => Lines(LogLevel.Error).Where(l => !l.StartsWith("134", StringComparison.Ordinal) && !l.StartsWith("120", StringComparison.Ordinal)).ToList();
 
     protected override void CleanUp()
     {
-        EndRound.VideoPresenter = null;
-        EndRound.InterPresenter = null;
         GameDataEntity.ResetRoundState();
         base.CleanUp();
     }

@@ -1,6 +1,5 @@
 using CardMerge.Engine.Scene;
 using CardMerge.Game.Config;
-using CardMerge.Game.Data;
 using CardMerge.Screens.Score;
 
 namespace CardMerge.Tests.Screens.EndOfRound;
@@ -13,18 +12,18 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
         Record.Level = 1;
         Record.CurrentExp = 15;
         Record.HadStar = false;
-        Open(Constant.UIForm.ResultForm);
+        Steps.Open(Constant.UIForm.ResultForm);
 
-        RunUntil(() => IsOpen(Constant.UIForm.UpgradeForm), "the first level-up");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.UpgradeForm), "the first level-up");
         Host.RunFor(1);
-        Click("BtnDone");
-        RunUntil(() => Record.Level == 2 && IsOpen(Constant.UIForm.UpgradeForm), "the second level-up");
-        Assert.False(IsOpen(Constant.UIForm.ScoreResultForm));
+        Steps.Click("BtnDone");
+        Steps.RunUntil(() => Record.Level == 2 && ScreenSteps.IsOpen(Constant.UIForm.UpgradeForm), "the second level-up");
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ScoreResultForm));
         Host.RunFor(1);
-        Assert.False(IsOpen(Constant.UIForm.ScoreResultForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ScoreResultForm));
 
-        Click("BtnDone");
-        RunUntil(() => IsOpen(Constant.UIForm.ScoreResultForm), "the score screen");
+        Steps.Click("BtnDone");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ScoreResultForm), "the score screen");
         Assert.Equal(3, Record.Level);
         Assert.Equal(5f, Record.CurrentExp);
         Assert.Empty(Errors());
@@ -36,11 +35,11 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
         Record.Level = 5000;
         Record.CurrentExp = 0;
         Record.HadStar = false;
-        Open(Constant.UIForm.ResultForm);
+        Steps.Open(Constant.UIForm.ResultForm);
 
-        RunUntil(() => IsOpen(Constant.UIForm.ScoreResultForm), "the score screen");
+        Steps.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.ScoreResultForm), "the score screen");
         Assert.Equal(10f, Record.CurrentExp);
-        Assert.False(IsOpen(Constant.UIForm.UpgradeForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.UpgradeForm));
         Assert.Empty(Errors());
     }
 
@@ -50,17 +49,17 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
         GameDataEntity.DontBonusCount = 3;
         Record.Coin = 0;
         Ad = AdAnswer.Held;
-        Open(Constant.UIForm.ScoreResultForm);
+        Steps.Open(Constant.UIForm.ScoreResultForm);
         Host.RunFor(1);
-        var screen = Form<ScoreResultForm>(Constant.UIForm.ScoreResultForm);
+        var screen = ScreenSteps.Form<ScoreResultForm>(Constant.UIForm.ScoreResultForm);
         Assert.True(screen.HasBonus);
         Assert.InRange(screen.Multiple, 21, 37);
 
-        Click("BtnMutiple");
+        Steps.Click("BtnMutiple");
         PendingVideo.Reward!();
         PendingVideo.Reward!();
         Host.RunFor(0.3);
-        Click("BtnDone");
+        Steps.Click("BtnDone");
         Host.RunFor(2);
 
         Assert.Equal(screen.Multiple * 5, Record.Coin);
@@ -73,19 +72,19 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
     {
         Record.Coin = 0;
         Ad = AdAnswer.Held;
-        Open(Constant.UIForm.BoxBonusForm);
-        RunUntil(() => SceneManager.Find("BtnDone") != null, "the chest's buttons");
+        Steps.Open(Constant.UIForm.BoxBonusForm);
+        Steps.RunUntil(() => SceneManager.Find("BtnDone") != null, "the chest's buttons");
         Assert.Equal("+180", SceneManager.Find("TxtTotal")!.GetComponent<CardMerge.Engine.Ui.Label>()!.Text);
 
         var close = SceneManager.Find("BtnClose")!;
-        Click("BtnDone");
+        Steps.Click("BtnDone");
         PendingVideo.Reward!();
         Host.Click(close);
         Host.RunFor(2);
 
         Assert.Equal(BoxBonusForm.Payout, Record.Coin);
         Assert.Equal(1, NewGames);
-        Assert.False(IsOpen(Constant.UIForm.BoxBonusForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.BoxBonusForm));
     }
 
     [Fact]
@@ -94,12 +93,12 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
         GameDataEntity.DontBonusCount = 3;
         GameDataEntity.IsChallengeMode = true;
         Record.Coin = 10;
-        Open(Constant.UIForm.ChallengeScoreResultForm);
+        Steps.Open(Constant.UIForm.ChallengeScoreResultForm);
         Host.RunFor(1);
-        Click("BtnDone");
+        Steps.Click("BtnDone");
         Host.RunFor(1.5);
 
-        Assert.True(IsOpen(Constant.UIForm.BoxBonusForm));
+        Assert.True(ScreenSteps.IsOpen(Constant.UIForm.BoxBonusForm));
         Assert.Equal(10, Record.Coin);
         Assert.Equal(4, GameDataEntity.DontBonusCount);
         Assert.Equal(0, NewGames);
@@ -109,21 +108,21 @@ public sealed class ResultAndScoreTests : EndOfRoundTestBase
     public void TheFreeCoinOfferPaysAHundredOnceAndAlwaysSaysItClosed()
     {
         Record.Coin = 0;
-        Open(Constant.UIForm.FreeCoinForm);
-        Click("BtnClose");
+        Steps.Open(Constant.UIForm.FreeCoinForm);
+        Steps.Click("BtnClose");
         Host.RunFor(0.5);
         Assert.Equal(1, FreeCoinCloses);
 
         Ad = AdAnswer.Held;
-        Open(Constant.UIForm.FreeCoinForm);
-        Click("BtnClaim");
+        Steps.Open(Constant.UIForm.FreeCoinForm);
+        Steps.Click("BtnClaim");
         PendingVideo.Reward!();
         PendingVideo.Reward!();
-        Click("BtnClose");
-        Assert.True(IsOpen(Constant.UIForm.FreeCoinForm));
+        Steps.Click("BtnClose");
+        Assert.True(ScreenSteps.IsOpen(Constant.UIForm.FreeCoinForm));
         Host.RunFor(1.2);
 
-        Assert.False(IsOpen(Constant.UIForm.FreeCoinForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.FreeCoinForm));
         Assert.Equal(100, Record.Coin);
         Assert.Equal(2, FreeCoinCloses);
     }

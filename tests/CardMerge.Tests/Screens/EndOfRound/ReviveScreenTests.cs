@@ -1,13 +1,12 @@
 using CardMerge.Engine.Scene;
 using CardMerge.Game.Config;
-using CardMerge.Game.Data;
 using CardMerge.Screens.Revive;
 
 namespace CardMerge.Tests.Screens.EndOfRound;
 
 public sealed class ReviveScreenTests : EndOfRoundTestBase
 {
-    private ContinueForm Screen => Form<ContinueForm>(Constant.UIForm.ContinueForm);
+    private ContinueForm Screen => ScreenSteps.Form<ContinueForm>(Constant.UIForm.ContinueForm);
 
     [Theory]
     [InlineData(0, 0, 200, true)]
@@ -20,7 +19,7 @@ public sealed class ReviveScreenTests : EndOfRoundTestBase
         Record.IsFirstGameOver = false;
         Record.ReviveCountCurrRound = revives;
         GameDataEntity.AdReviveCountCurrRound = videos;
-        Open(Constant.UIForm.ContinueForm);
+        Steps.Open(Constant.UIForm.ContinueForm);
 
         Assert.Equal(price, Screen.CoinCount);
         Assert.Equal(videoShown, SceneManager.Find("BtnFreeContinueAd") != null);
@@ -31,7 +30,7 @@ public sealed class ReviveScreenTests : EndOfRoundTestBase
     {
         Record.IsFirstGameOver = false;
         Record.Coin = 1000;
-        Open(Constant.UIForm.ContinueForm);
+        Steps.Open(Constant.UIForm.ContinueForm);
         Host.RunFor(ContinueTime - 0.05);
 
         var coin = SceneManager.Find("BtnContinue")!;
@@ -48,9 +47,9 @@ public sealed class ReviveScreenTests : EndOfRoundTestBase
     public void SkippingThenLettingTimeRunEndsTheRoundOnce()
     {
         Record.IsFirstGameOver = false;
-        Open(Constant.UIForm.ContinueForm);
+        Steps.Open(Constant.UIForm.ContinueForm);
         Host.RunFor(3.1);
-        Click("BtnSkip");
+        Steps.Click("BtnSkip");
         Host.RunFor(10);
 
         Assert.Equal(1, GameOvers);
@@ -62,8 +61,8 @@ public sealed class ReviveScreenTests : EndOfRoundTestBase
     {
         Record.IsFirstGameOver = false;
         Ad = AdAnswer.Held;
-        Open(Constant.UIForm.ContinueForm);
-        Click("BtnFreeContinueAd");
+        Steps.Open(Constant.UIForm.ContinueForm);
+        Steps.Click("BtnFreeContinueAd");
         Host.RunFor(12);
         Assert.Equal(0, GameOvers);
 
@@ -85,14 +84,14 @@ public sealed class ReviveScreenTests : EndOfRoundTestBase
     {
         Record.IsFirstGameOver = false;
         Record.Coin = 50;
-        Open(Constant.UIForm.ContinueForm);
-        Click("BtnContinue");
+        Steps.Open(Constant.UIForm.ContinueForm);
+        Steps.Click("BtnContinue");
         Host.RunFor(0.5);
-        Assert.True(IsOpen(Constant.UIForm.FreeCoinForm));
+        Assert.True(ScreenSteps.IsOpen(Constant.UIForm.FreeCoinForm));
         Host.RunFor(12);
         Assert.Equal(0, GameOvers + Revives);
 
-        Click("BtnClose");
+        Steps.Click("BtnClose");
         Host.RunFor(0.5);
         Assert.Equal(1, FreeCoinCloses);
         Host.RunFor(10);
@@ -105,13 +104,13 @@ public sealed class ReviveScreenTests : EndOfRoundTestBase
     public void AReviveThenALaterGiveUpRequestsOneInterstitial()
     {
         Record.IsFirstGameOver = true;
-        Open(Constant.UIForm.ContinueForm);
-        Click("BtnFreeContinue");
-        Assert.True(Host.RunUntil(() => !IsOpen(Constant.UIForm.ContinueForm)));
+        Steps.Open(Constant.UIForm.ContinueForm);
+        Steps.Click("BtnFreeContinue");
+        Assert.True(Host.RunUntil(() => !ScreenSteps.IsOpen(Constant.UIForm.ContinueForm)));
 
-        Open(Constant.UIForm.ContinueForm);
+        Steps.Open(Constant.UIForm.ContinueForm);
         Host.RunFor(10.5);
-        Open(Constant.UIForm.ContinueForm);
+        Steps.Open(Constant.UIForm.ContinueForm);
         Host.RunFor(10.5);
 
         Assert.Equal(1, Revives);
@@ -120,44 +119,41 @@ public sealed class ReviveScreenTests : EndOfRoundTestBase
     }
 
     [Theory]
-    [InlineData(0, RewardIdsWellDone0, 2.5)]
-    [InlineData(1, RewardIdsWellDone1, 3.5)]
-    [InlineData(7, RewardIdsWellDone0, 5.0)]
+    [InlineData(0, Constant.PrefabId.wellDone0, 2.5)]
+    [InlineData(1, Constant.PrefabId.wellDone1, 3.5)]
+    [InlineData(7, Constant.PrefabId.wellDone0, 5.0)]
     public void EachGameOverAnimationPlaysForItsTime(int id, int prefabId, double seconds)
     {
         Assert.Equal((prefabId, (float)seconds), WellDoneForm.Choose(id));
         Record.SelectAniIdLst = [id];
-        Open(Constant.UIForm.WellDoneForm);
+        Steps.Open(Constant.UIForm.WellDoneForm);
         Host.RunFor(seconds - OpenTime - 0.2);
-        Assert.True(IsOpen(Constant.UIForm.WellDoneForm));
+        Assert.True(ScreenSteps.IsOpen(Constant.UIForm.WellDoneForm));
         Host.RunFor(0.4);
-        Assert.False(IsOpen(Constant.UIForm.WellDoneForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.WellDoneForm));
     }
 
     [Fact]
     public void ATapEndsTheGameOverAnimationHalfASecondLaterAndTheBannersCloseAfterTwoPointThreeSeconds()
     {
         Record.SelectAniIdLst = [];
-        Open(Constant.UIForm.WellDoneForm);
+        Steps.Open(Constant.UIForm.WellDoneForm);
         Host.RunFor(0.5);
-        Click("BtnWellDone");
+        Steps.Click("BtnWellDone");
         Host.RunFor(0.5);
-        Assert.False(IsOpen(Constant.UIForm.WellDoneForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.WellDoneForm));
 
         var closed = 0;
-        Open(Constant.UIForm.ChallengeCongratForm, onClose: () => closed++);
+        Steps.Open(Constant.UIForm.ChallengeCongratForm, onClose: () => closed++);
         Host.RunFor(2.2 - OpenTime);
-        Assert.True(IsOpen(Constant.UIForm.ChallengeCongratForm));
+        Assert.True(ScreenSteps.IsOpen(Constant.UIForm.ChallengeCongratForm));
         Host.RunFor(0.2);
-        Assert.False(IsOpen(Constant.UIForm.ChallengeCongratForm));
+        Assert.False(ScreenSteps.IsOpen(Constant.UIForm.ChallengeCongratForm));
         Assert.Equal(1, closed);
     }
 
-    // Open() runs this long past the opening.
+    // Steps.Open() runs this long past the opening.
     private const double OpenTime = 0.4;
 
     private const double ContinueTime = 10 - OpenTime;
-
-    private const int RewardIdsWellDone0 = CardMerge.Screens.Reward.RewardIds.WellDone0;
-    private const int RewardIdsWellDone1 = CardMerge.Screens.Reward.RewardIds.WellDone1;
 }

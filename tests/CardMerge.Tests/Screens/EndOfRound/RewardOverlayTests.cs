@@ -1,6 +1,5 @@
 using System.Numerics;
 using CardMerge.Game.Config;
-using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Reward;
 using GameApp = CardMerge.Framework.Core.Root.App;
@@ -13,21 +12,21 @@ public sealed class RewardOverlayTests : EndOfRoundTestBase
 
     public RewardOverlayTests()
     {
-        GameApp.Event.commonEvent.AddEventListener(EndRoundEvents.CoinChange, a =>
+        GameApp.Event.commonEvent.AddEventListener(Constant.EventId.CoinChange, a =>
         {
             var c = (CoinChange)a!;
             m_Order.Add($"103 {c.StartValue}->{c.EndValue}");
         });
-        GameApp.Event.commonEvent.AddEventListener(EndRoundEvents.ExpChange, _ => m_Order.Add("111"));
+        GameApp.Event.commonEvent.AddEventListener(Constant.EventId.ExpChange, _ => m_Order.Add("111"));
     }
 
-    private int Icons => Form<EffectForm>(Constant.UIForm.EffectForm).Owner.Children.Count(c => c.ActiveSelf);
+    private int Icons => ScreenSteps.Form<EffectForm>(Constant.UIForm.EffectForm).Owner.Children.Count(c => c.ActiveSelf);
 
     [Fact]
     public void TenIconsFlyWhateverTheAmountAndTheCoinsAreCreditedBeforeTheCallback()
     {
         Record.Coin = 20;
-        EndRound.Fly(RewardIds.Coin, 180, new Vector3(0, -300, 0), null, () => m_Order.Add("done"));
+        FlyCoin.Send(Constant.PrefabId.Coin, 180, new Vector3(0, -300, 0), null, () => m_Order.Add("done"));
         Host.RunFor(0.35);
         Assert.Equal(EffectForm.SpawnCount, Icons);
         Assert.Empty(m_Order);
@@ -42,9 +41,9 @@ public sealed class RewardOverlayTests : EndOfRoundTestBase
     public void TwoFlightsHalfASecondApartEachStartFromTheStoredBalance()
     {
         Record.Coin = 0;
-        EndRound.Fly(RewardIds.Coin, 5, Vector3.Zero, null, null);
+        FlyCoin.Send(Constant.PrefabId.Coin, 5, Vector3.Zero, null, null);
         Host.RunFor(0.5);
-        EndRound.Fly(RewardIds.Coin, 7, Vector3.Zero, null, null);
+        FlyCoin.Send(Constant.PrefabId.Coin, 7, Vector3.Zero, null, null);
         Host.RunFor(1.5);
 
         Assert.Equal(["103 0->5", "103 5->12"], m_Order);
@@ -56,7 +55,7 @@ public sealed class RewardOverlayTests : EndOfRoundTestBase
     {
         var target = new Vector3(300, 800, 0);
         GameDataEntity.CoinTargetPos = target;
-        EndRound.Fly(RewardIds.Coin, 1, new Vector3(0, -400, 0), null, null);
+        FlyCoin.Send(Constant.PrefabId.Coin, 1, new Vector3(0, -400, 0), null, null);
         Host.RunFor(1);
 
         var landed = GameApp.Pool.GameObjectPool.GetGroup(4)!.Children.Where(c => c.Name.StartsWith("Coin", StringComparison.Ordinal)).ToList();
@@ -65,12 +64,12 @@ public sealed class RewardOverlayTests : EndOfRoundTestBase
     }
 
     [Theory]
-    [InlineData(RewardIds.Exp, "111,done")]
-    [InlineData(RewardIds.StarRewardItem, "")]
+    [InlineData(Constant.PrefabId.Exp, "111,done")]
+    [InlineData(Constant.PrefabId.StarRewardItem, "")]
     public void ExperienceEndsInItsCallbackAndOtherIconsOnlyFly(int prefabId, string expected)
     {
         Record.Coin = 3;
-        EndRound.Fly(prefabId, 10, Vector3.Zero, new Vector3(100, 100, 0), () => m_Order.Add("done"));
+        FlyCoin.Send(prefabId, 10, Vector3.Zero, new Vector3(100, 100, 0), () => m_Order.Add("done"));
         Host.RunFor(1.2);
 
         Assert.Equal(expected, string.Join(",", m_Order));

@@ -22,7 +22,7 @@ public sealed class TemplateBindingTests : EndOfRoundTestBase
     [InlineData(146)]
     public void EachScreenOpensWithEveryChildItsLogicLooksUp(int formId)
     {
-        Open(formId);
+        Steps.Open(formId);
 
         var form = GameApp.UI.GetForm<UIFormBase>(formId);
         Assert.NotNull(form);

@@ -1,8 +1,8 @@
 using CardMerge.Engine.Storage;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Pool;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
-using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Data;
 using CardMerge.Screens.Prompts;
 using CardMerge.Tests.Presentation.UI;
@@ -11,16 +11,15 @@ namespace CardMerge.Tests.Screens.Prompts;
 
 public sealed class PromptFormTests : ScreenTestBase, IDisposable
 {
-    private readonly CommonEvent m_Bus = new();
+    private static CommonEvent m_Bus => App.Event.commonEvent;
     private readonly List<string> m_Calls = [];
     private readonly UserDataManager m_Player = new() { Now = () => new DateTime(2031, 3, 9, 22, 0, 0) };
 
     public PromptFormTests()
     {
         UseGameScreens();
-        UIServices.CommonEvent = m_Bus;
-        UIServices.UserData = m_Player;
-        UIServices.Localization = new LocalizationService(
+        App.Data.UserData = m_Player;
+        App.Localization.Service = new LocalizationService(
             () => new Dictionary<string, string>(StringComparer.Ordinal) { ["Loading.AssetLoading"] = "Loading ", ["CheckVersion.Tips"] = "Tip!" },
             () => false);
         PromptCalls.LogEvent = key => m_Calls.Add(key);
@@ -34,12 +33,6 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
     {
         PromptCalls.Reset();
         Dispose();
-    }
-
-    private void Click(UIFormBase form, string button)
-    {
-        Host.Click(form.Owner.FindDescendant(button)!);
-        Wait(0.3f);
     }
 
     private LoadingForm OpenLoading()
@@ -102,7 +95,7 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
         Assert.Equal("DE", policy.countryCode);
         Wait(0.4f);
 
-        Click(policy, "enterBtn");
+        Steps.Click(policy, "enterBtn", 0.3);
 
         Assert.Equal(PolicyForm.Agree, Prefs.GetInt(PolicyForm.PrivacyStateKey, 2));
         Assert.Equal(1, Prefs.GetInt(Constant.Storage.AgreePolicy));
@@ -118,7 +111,7 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
         Host.Step(2);
         Wait(0.4f);
 
-        Click(Open<PolicyForm>(Constant.UIForm.PolicyForm), "exitBtn");
+        Steps.Click(Open<PolicyForm>(Constant.UIForm.PolicyForm), "exitBtn", 0.3);
 
         Assert.False(Prefs.HasKey(PolicyForm.PrivacyStateKey));
         Assert.False(Prefs.HasKey(Constant.Storage.AgreePolicy));
@@ -146,10 +139,10 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
         Wait(0.4f);
         Assert.Equal("2031-03-09", m_Player.NatureDay);
 
-        Click(Open<ReviewForm>(Constant.UIForm.ReviewForm), "BtnLike");
+        Steps.Click(Open<ReviewForm>(Constant.UIForm.ReviewForm), "BtnLike", 0.3);
         Host.Step(2);
         Wait(0.4f);
-        Click(Open<RateFiveStarForm>(Constant.UIForm.RateFiveStarForm), button);
+        Steps.Click(Open<RateFiveStarForm>(Constant.UIForm.RateFiveStarForm), button, 0.3);
 
         Assert.Equal(countAfter, m_Player.ShowReviewFormCount);
         Assert.Equal(reviewed, m_Player.HadReview);
@@ -168,10 +161,10 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
         Wait(0.4f);
         var review = Open<ReviewForm>(Constant.UIForm.ReviewForm);
 
-        Click(review, "BtnNotReally");
+        Steps.Click(review, "BtnNotReally", 0.3);
         Assert.True(m_Player.HadReview);
         Assert.True(review.IsClosing);
-        Click(review, "BtnLike");
+        Steps.Click(review, "BtnLike", 0.3);
         Assert.False(UI.IsExists(Constant.UIForm.RateFiveStarForm));
 
         Wait(ReviewForm.BreakSeconds + 0.4f);

@@ -99,8 +99,10 @@ internal static class CalendarArt
     {
         var c = new Canvas(112, 112);
         var cell = Sdf.Rect(6, 4, 100, 100, 24);
-        c.Shadow(cell, 0, 3, 2, Palette.Navy.WithAlpha(0.18f));
-        c.Fill(cell, Paint.Vertical(4, 104, Color4.White, Palette.Ice));
+        // A playable day is a blue tile so that its white number reads; later days show no tile at all.
+        c.Shadow(cell, 0, 3, 2, Palette.Navy.WithAlpha(0.25f));
+        c.Fill(cell, Paint.Vertical(4, 104, Color4.Hex(0x3A6FD0), Color4.Hex(0x2A5BB5)));
+        c.Fill(cell.Intersect(Sdf.Rect(6, 4, 100, 40, 24)), Color4.White.WithAlpha(0.08f));
         return c;
     }
 

@@ -55,6 +55,22 @@ public abstract class DataTableDBModelBase<TModel, TEntity>
     public TEntity? Get(int id) => m_Dic.TryGetValue(id, out var row) ? row : null;
 
     /// <summary>Empties the row list and the id map.</summary>
+    /// <summary>Puts these rows in place of the table's: a scene that reads its own (a demonstration, a test's world).</summary>
+    public void Replace(IEnumerable<TEntity> rows) => SetRows([.. rows]);
+
+    /// <summary>Adds one row, or replaces the row of its id.</summary>
+    public void Put(TEntity row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        if (m_Dic.TryGetValue(row.Id, out var old))
+        {
+            m_List.Remove(old);
+        }
+
+        m_List.Add(row);
+        m_Dic[row.Id] = row;
+    }
+
     public virtual void Clear()
     {
         m_List.Clear();

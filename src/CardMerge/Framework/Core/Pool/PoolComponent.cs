@@ -1,5 +1,4 @@
 using CardMerge.Engine.Scene;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Core.Root;
 
@@ -37,6 +36,9 @@ public class PoolComponent : XXBaseComponent, IUpdateComponent
 
     /// <summary>The service behind the class-object half.</summary>
     public PoolService Service => m_Service;
+
+    /// <summary>Scene setting: spawns and despawns through this pool instead of the built one (a scene of its own templates).</summary>
+    public ISceneObjectPool? m_SceneObjectPool { get; set; }
 
     /// <summary>The owner of the class-object pool.</summary>
     public PoolManager PoolManager => m_Service.PoolManager;
@@ -81,7 +83,16 @@ public class PoolComponent : XXBaseComponent, IUpdateComponent
     }
 
     /// <summary>Spawns an instance of an object template and hands it to onComplete once it is there.</summary>
-    public void GameObjectSpawn(int prefabID, BaseAction<SceneObject>? onComplete) => m_GameObjectPool.Spawn(prefabID, onComplete);
+    public void GameObjectSpawn(int prefabID, BaseAction<SceneObject>? onComplete)
+    {
+        if (m_SceneObjectPool != null)
+        {
+            m_SceneObjectPool.GameObjectSpawn(prefabID, instance => onComplete?.Invoke(instance));
+            return;
+        }
+
+        m_GameObjectPool.Spawn(prefabID, onComplete);
+    }
 
     /// <summary>The same as a task; it never completes when the spawn fails.</summary>
     public Task<SceneObject> GameObjectSpawnPro(int prefabID)
@@ -92,7 +103,20 @@ public class PoolComponent : XXBaseComponent, IUpdateComponent
     }
 
     /// <summary>Gives a spawned instance back to its spawn pool.</summary>
-    public void GameObjectDespawn(SceneObject? instance) => m_GameObjectPool.Despawn(instance);
+    public void GameObjectDespawn(SceneObject? instance)
+    {
+        if (m_SceneObjectPool != null)
+        {
+            if (instance != null)
+            {
+                m_SceneObjectPool.GameObjectDespawn(instance);
+            }
+
+            return;
+        }
+
+        m_GameObjectPool.Despawn(instance);
+    }
 
     /// <summary>Builds the configured spawn pools again (their leftovers are destroyed first).</summary>
     public void InitGameObjectPool() => StartRoutine(m_GameObjectPool.Init(m_GameObjectPoolGroups, Owner));
@@ -133,7 +157,7 @@ public class PoolComponent : XXBaseComponent, IUpdateComponent
     protected override void OnStart() => InitClassReside();
 
     private static Sys_PrefabEntity? PrefabRow(int prefabId) =>
-        App.DataTable is { } tables ? tables.Sys_PrefabDBModel.Get(prefabId) : null;
+        App.DataTable.Sys_PrefabDBModel.Get(prefabId);
 
     private static void LoadTemplate(string address, BaseAction<SceneObject?> onComplete) =>
         App.Resource.LoadAsset(address, onComplete);

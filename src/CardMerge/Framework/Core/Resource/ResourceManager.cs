@@ -1,9 +1,9 @@
 using System.Globalization;
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Threading;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Core.Root;
 
@@ -17,17 +17,19 @@ namespace CardMerge.Framework.Core.Resource;
 public sealed class ResourceManager : ManagerBase
 {
     private readonly AssetDatabase? m_Assets;
+    private readonly IAssetSource? m_Source;
     private readonly Func<int, Sys_PrefabEntity?> m_PrefabRow;
 
     /// <summary>
     /// Loads from <paramref name="assets"/> (none: every load gives nothing, still on a later frame);
     /// <paramref name="prefabRow"/> finds the object-template row of an id.
     /// </summary>
-    public ResourceManager(AssetDatabase? assets, Func<int, Sys_PrefabEntity?> prefabRow)
+    public ResourceManager(AssetDatabase? assets, IAssetSource? source, Func<int, Sys_PrefabEntity?> prefabRow)
     {
         m_Assets = assets;
+        m_Source = source;
         m_PrefabRow = prefabRow;
-        if (assets == null)
+        if (assets == null && source == null)
         {
             PlatformLog.Error("ResourceManager: no assets folder is set; every load gives nothing");
         }
@@ -43,6 +45,12 @@ public sealed class ResourceManager : ManagerBase
     public void LoadAsset<T>(string assetFullName, BaseAction<T?>? onComplete)
         where T : class
     {
+        if (m_Source != null)
+        {
+            m_Source.LoadAsset<T>(assetFullName, asset => onComplete?.Invoke(asset));
+            return;
+        }
+
         if (m_Assets == null)
         {
             if (onComplete != null)
@@ -55,6 +63,10 @@ public sealed class ResourceManager : ManagerBase
 
         m_Assets.Load<T>(assetFullName, onComplete == null ? null : asset => onComplete(asset));
     }
+
+    /// <summary>A picture at an address, loaded at once from the assets folder; nothing when the deployment lacks it.</summary>
+    public Sprite? LoadSprite(string address) =>
+        m_Assets != null && m_Assets.Exists(address) ? m_Assets.LoadNow<Sprite>(address) : null;
 
     /// <summary>The same as a task, completed with what <see cref="LoadAsset{T}"/> passes on; never faulted.</summary>
     public Task<T?> LoadAssetPro<T>(string assetFullName)

@@ -2,14 +2,12 @@ using CardMerge.Engine.Assets;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.DataTable;
 using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Fsm;
 using CardMerge.Framework.Core.Input;
 using CardMerge.Framework.Core.Pool;
-using CardMerge.Framework.Core.Procedure;
 using CardMerge.Framework.Core.Resource;
 using CardMerge.Framework.Core.Scenes;
 using CardMerge.Framework.Core.Setting;
@@ -18,19 +16,17 @@ using CardMerge.Framework.Presentation.Audio;
 using CardMerge.Framework.Presentation.Effect;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Framework.Presentation.UI;
-using CardMerge.Game.Data;
-using CardMerge.Services.Http;
-using CardMerge.Services.Mobile;
-using CardMerge.Services.Sdk;
-using CardMerge.Services.Socket;
 
 namespace CardMerge.Framework.Core.Root;
 
 /// <summary>
 /// The application root of the launch scene and the one place where the framework's services are found: a
 /// static reference to each service, the registry of components (first of each exact type wins) and the
-/// list of components ticked once per frame. The references are empty until the root starts, which happens
-/// before any component starts; they stay set until the application ends.
+/// list of components ticked once per frame. The references are set when the root starts, which happens
+/// before any component starts, and stay set until the application ends; reading one before that fails with
+/// "App not started: " and its name rather than handing out a null. The services of the layers above the
+/// framework (the player data, the outside services) are read through <see cref="Service{T}"/>, so that each
+/// layer adds its own members to <c>App</c> without the framework knowing them.
 /// </summary>
 public sealed class App : Behaviour
 {
@@ -43,63 +39,58 @@ public sealed class App : Behaviour
     private static App? s_Root;
     private static bool s_Started;
     private static bool s_ShutDown;
+    private static SettingComponent? s_Setting;
+    private static DataTableManager? s_DataTable;
+    private static EventComponent? s_Event;
+    private static FsmComponent? s_Fsm;
+    private static LocalizationComponent? s_Localization;
+    private static PoolComponent? s_Pool;
+    private static ResourceManager? s_Resource;
+    private static SceneComponent? s_Scene;
+    private static TimeComponent? s_Time;
+    private static UIComponent? s_UI;
+    private static AudioComponent? s_Audio;
+    private static EffectComponent? s_Effect;
+    private static PlayerInputComponent? s_PlayerInput;
 
     /// <summary>Build description and switches.</summary>
-    public static SettingComponent Setting { get; private set; } = null!;
-
-    /// <summary>Player data.</summary>
-    public static DataComponent Data { get; private set; } = null!;
+    public static SettingComponent Setting => s_Setting ?? throw NotStarted(nameof(Setting));
 
     /// <summary>Configuration tables, created when the root starts.</summary>
-    public static DataTableManager DataTable { get; private set; } = null!;
+    public static DataTableManager DataTable => s_DataTable ?? throw NotStarted(nameof(DataTable));
 
     /// <summary>Event buses.</summary>
-    public static EventComponent Event { get; private set; } = null!;
+    public static EventComponent Event => s_Event ?? throw NotStarted(nameof(Event));
 
     /// <summary>State machines.</summary>
-    public static FsmComponent Fsm { get; private set; } = null!;
-
-    /// <summary>HTTP client.</summary>
-    public static HttpComponent Http { get; private set; } = null!;
+    public static FsmComponent Fsm => s_Fsm ?? throw NotStarted(nameof(Fsm));
 
     /// <summary>Texts in the current language.</summary>
-    public static LocalizationComponent Localization { get; private set; } = null!;
+    public static LocalizationComponent Localization => s_Localization ?? throw NotStarted(nameof(Localization));
 
     /// <summary>Object pools.</summary>
-    public static PoolComponent Pool { get; private set; } = null!;
-
-    /// <summary>Start-up procedures.</summary>
-    public static ProcedureComponent Procedure { get; private set; } = null!;
+    public static PoolComponent Pool => s_Pool ?? throw NotStarted(nameof(Pool));
 
     /// <summary>Assets by address, created when the root starts.</summary>
-    public static ResourceManager Resource { get; private set; } = null!;
+    public static ResourceManager Resource => s_Resource ?? throw NotStarted(nameof(Resource));
 
     /// <summary>Part scenes.</summary>
-    public static SceneComponent Scene { get; private set; } = null!;
-
-    /// <summary>TCP client.</summary>
-    public static SocketComponent Socket { get; private set; } = null!;
+    public static SceneComponent Scene => s_Scene ?? throw NotStarted(nameof(Scene));
 
     /// <summary>Timers.</summary>
-    public static TimeComponent Time { get; private set; } = null!;
+    public static TimeComponent Time => s_Time ?? throw NotStarted(nameof(Time));
 
     /// <summary>Screens.</summary>
-    public static UIComponent UI { get; private set; } = null!;
+    public static UIComponent UI => s_UI ?? throw NotStarted(nameof(UI));
 
     /// <summary>Music and sound effects.</summary>
-    public static AudioComponent Audio { get; private set; } = null!;
+    public static AudioComponent Audio => s_Audio ?? throw NotStarted(nameof(Audio));
 
     /// <summary>Pooled visual effects.</summary>
-    public static EffectComponent Effect { get; private set; } = null!;
+    public static EffectComponent Effect => s_Effect ?? throw NotStarted(nameof(Effect));
 
     /// <summary>Touch gestures.</summary>
-    public static PlayerInputComponent PlayerInput { get; private set; } = null!;
-
-    /// <summary>Vibration, store page and share.</summary>
-    public static MobileApiComponent MobileApi { get; private set; } = null!;
-
-    /// <summary>Outside services: analytics, attribution, ads.</summary>
-    public static SDKComponent Ad { get; private set; } = null!;
+    public static PlayerInputComponent PlayerInput => s_PlayerInput ?? throw NotStarted(nameof(PlayerInput));
 
     /// <summary>True once the root has filled the service references.</summary>
     public static bool IsStarted => s_Started;
@@ -108,7 +99,7 @@ public sealed class App : Behaviour
     public static bool IsShutDown => s_ShutDown;
 
     /// <summary>True in a test build (the build description says so); false until the settings component exists.</summary>
-    public static bool IsTestBuild => Setting is { } setting && setting.buildInfo.isTest;
+    public static bool IsTestBuild => s_Setting is { } setting && setting.buildInfo.isTest;
 
     /// <summary>The registered components, in registration order.</summary>
     public static IReadOnlyCollection<XXBaseComponent> BaseComponents => m_BaseComponentList;
@@ -118,6 +109,9 @@ public sealed class App : Behaviour
 
     /// <summary>Scene setting: the assets folder the resource manager loads from (none: every load gives nothing).</summary>
     public AssetDatabase? m_Assets { get; set; }
+
+    /// <summary>Scene setting: loads by address from this source instead of the assets folder (a test's own templates).</summary>
+    public IAssetSource? m_AssetSource { get; set; }
 
     /// <summary>Adds a component unless one of exactly its runtime type is registered already.</summary>
     public static void RegisterBaseComponent(XXBaseComponent component)
@@ -151,6 +145,14 @@ public sealed class App : Behaviour
 
         return null;
     }
+
+    /// <summary>
+    /// The started application's component of exactly type T, the door of the services that the layers above
+    /// the framework add to <c>App</c>; fails with "App not started: " and the name before the root has started
+    /// or when the launch scene holds no such component.
+    /// </summary>
+    public static T Service<T>(string name)
+        where T : XXBaseComponent => s_Started && GetBaseComponent<T>() is { } component ? component : throw NotStarted(name);
 
     /// <summary>Fills results (cleared first) with the members of the update list, in list order.</summary>
     public static void GetUpdateComponents(List<IUpdateComponent> results) => m_UpdateComponentList.CopyTo(results);
@@ -201,7 +203,7 @@ public sealed class App : Behaviour
     /// Fills the service references in their fixed order, creating the table manager and the resource
     /// manager on the way. Components of a type that never registered leave their reference empty.
     /// </summary>
-    public static void InitBaseComponents() => InitBaseComponents(null);
+    public static void InitBaseComponents() => InitBaseComponents(null, null);
 
     /// <summary>Loads the launch scene, replacing the current ones, unless it is the active scene already.</summary>
     public static void RunOnLaunchScene()
@@ -234,18 +236,25 @@ public sealed class App : Behaviour
                 Guard(component.GetType().Name + ".ShutDown", component.ShutDown);
             }
 
-            if (DataTable is { } tables)
+            if (s_DataTable is { } tables)
             {
                 Guard("DataTable.Dispose", tables.Dispose);
             }
 
-            if (Resource is { } resource)
+            if (s_Resource is { } resource)
             {
                 Guard("Resource.Dispose", resource.Dispose);
             }
 
-            // Last, so that what the components saved while shutting down reaches the disk.
+            // Last, so that what the components saved while shutting down reaches the disk before the process ends.
             Guard("Prefs.Save", Prefs.Save);
+            Guard("Prefs.Flush", () =>
+            {
+                if (!Prefs.Flush())
+                {
+                    PlatformLog.Error("App: the preferences did not reach the disk before the end");
+                }
+            });
             return true;
         }
     }
@@ -260,31 +269,36 @@ public sealed class App : Behaviour
             s_Root = null;
             s_Started = false;
             s_ShutDown = false;
-            Setting = null!;
-            Data = null!;
-            DataTable = null!;
-            Event = null!;
-            Fsm = null!;
-            Http = null!;
-            Localization = null!;
-            Pool = null!;
-            Procedure = null!;
-            Resource = null!;
-            Scene = null!;
-            Socket = null!;
-            Time = null!;
-            UI = null!;
-            Audio = null!;
-            Effect = null!;
-            PlayerInput = null!;
-            MobileApi = null!;
-            Ad = null!;
+            s_Setting = null;
+            s_DataTable = null;
+            s_Event = null;
+            s_Fsm = null;
+            s_Localization = null;
+            s_Pool = null;
+            s_Resource = null;
+            s_Scene = null;
+            s_Time = null;
+            s_UI = null;
+            s_Audio = null;
+            s_Effect = null;
+            s_PlayerInput = null;
         }
     }
+
+    /// <summary>
+    /// Starts the root at once instead of at its first frame: a scene that builds its components itself (a
+    /// demonstration, a test's world) fills the references before it uses them. Later calls do nothing.
+    /// </summary>
+    public void StartNow() => Start();
 
     /// <inheritdoc/>
     protected override void Start()
     {
+        if (ReferenceEquals(s_Root, this))
+        {
+            return;
+        }
+
         // A second root (a launch scene loaded twice) neither ticks the components nor ends the application.
         if (s_Root != null)
         {
@@ -296,7 +310,7 @@ public sealed class App : Behaviour
         s_Root = this;
         if (!s_Started)
         {
-            InitBaseComponents(m_Assets);
+            InitBaseComponents(m_Assets, m_AssetSource);
         }
     }
 
@@ -318,7 +332,7 @@ public sealed class App : Behaviour
         }
     }
 
-    private static void InitBaseComponents(AssetDatabase? assets)
+    private static void InitBaseComponents(AssetDatabase? assets, IAssetSource? assetSource)
     {
         if (s_Started)
         {
@@ -327,25 +341,19 @@ public sealed class App : Behaviour
         }
 
         s_Started = true;
-        Setting = GetBaseComponent<SettingComponent>()!;
-        Data = GetBaseComponent<DataComponent>()!;
-        DataTable = new DataTableManager(LoadTableBytes, DispatchCommon, CurrLanguageName);
-        Event = GetBaseComponent<EventComponent>()!;
-        Fsm = GetBaseComponent<FsmComponent>()!;
-        Http = GetBaseComponent<HttpComponent>()!;
-        Localization = GetBaseComponent<LocalizationComponent>()!;
-        Pool = GetBaseComponent<PoolComponent>()!;
-        Procedure = GetBaseComponent<ProcedureComponent>()!;
-        Resource = new ResourceManager(assets, PrefabRow);
-        Scene = GetBaseComponent<SceneComponent>()!;
-        Socket = GetBaseComponent<SocketComponent>()!;
-        Time = GetBaseComponent<TimeComponent>()!;
-        UI = GetBaseComponent<UIComponent>()!;
-        Audio = GetBaseComponent<AudioComponent>()!;
-        Effect = GetBaseComponent<EffectComponent>()!;
-        PlayerInput = GetBaseComponent<PlayerInputComponent>()!;
-        MobileApi = GetBaseComponent<MobileApiComponent>()!;
-        Ad = GetBaseComponent<SDKComponent>()!;
+        s_Setting = GetBaseComponent<SettingComponent>();
+        s_DataTable = new DataTableManager(LoadTableBytes, DispatchCommon, CurrLanguageName);
+        s_Event = GetBaseComponent<EventComponent>();
+        s_Fsm = GetBaseComponent<FsmComponent>();
+        s_Localization = GetBaseComponent<LocalizationComponent>();
+        s_Pool = GetBaseComponent<PoolComponent>();
+        s_Resource = new ResourceManager(assets, assetSource, PrefabRow);
+        s_Scene = GetBaseComponent<SceneComponent>();
+        s_Time = GetBaseComponent<TimeComponent>();
+        s_UI = GetBaseComponent<UIComponent>();
+        s_Audio = GetBaseComponent<AudioComponent>();
+        s_Effect = GetBaseComponent<EffectComponent>();
+        s_PlayerInput = GetBaseComponent<PlayerInputComponent>();
     }
 
     private static void LoadTableBytes(string address, Action<byte[]?> onComplete) =>
@@ -353,7 +361,7 @@ public sealed class App : Behaviour
 
     private static void DispatchCommon(ushort id, object? payload)
     {
-        if (Event is { } events)
+        if (s_Event is { } events)
         {
             events.commonEvent.Dispatch(id, payload);
         }
@@ -361,10 +369,12 @@ public sealed class App : Behaviour
 
     // Without the localization component the table of the default language is read.
     private static string CurrLanguageName() =>
-        (Localization is { } localization ? localization.CurrLanguage : XXLanguage.English).ToString();
+        (s_Localization is { } localization ? localization.CurrLanguage : XXLanguage.English).ToString();
 
     private static Sys_PrefabEntity? PrefabRow(int prefabId) =>
-        DataTable is { } tables ? tables.Sys_PrefabDBModel.Get(prefabId) : null;
+        s_DataTable is { } tables ? tables.Sys_PrefabDBModel.Get(prefabId) : null;
+
+    private static InvalidOperationException NotStarted(string name) => new("App not started: " + name);
 
     private static void Guard(string what, Action step)
     {

@@ -1,25 +1,19 @@
 using CardMerge.Engine.Storage;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Core.Setting;
 
 /// <summary>
 /// The settings service (<c>App.Setting</c>): the build description, read from its text when the component
-/// is created, the vibration switch, and the version of the previous run.
+/// is created, the player's switches, and the version of the previous run.
 /// </summary>
 public class SettingComponent : XXBaseComponent
 {
     /// <summary>Address of the build description in the assets folder.</summary>
     public const string BuildInfoAddress = "BuildInfo.json";
 
-    /// <summary>Preference of the vibration switch: 1 on, 0 off.</summary>
-    public const string VibrateSwitchKey = "VibrateSwitch";
-
     /// <summary>Preference of the version of the previous run.</summary>
     public const string LastVersionKey = "LastVersion";
-
-    private bool m_VibrateSwitch;
 
     /// <summary>Scene setting: the build description as JSON.</summary>
     public string? m_BuildInfoTextAsset { get; set; }
@@ -27,24 +21,18 @@ public class SettingComponent : XXBaseComponent
     /// <summary>The build description; a default one (not a test build) until the component is created.</summary>
     public BuildInfo buildInfo { get; private set; } = new();
 
-    /// <summary>The vibration switch; stored as 1 or 0 when it changes (the store is not flushed).</summary>
+    /// <summary>The player's music, sound and vibration switches, their one home.</summary>
+    public GameSwitches Switches { get; } = new();
+
+    /// <summary>The vibration switch; stored as 1 or 0 and written to disk when it changes.</summary>
     public bool VibrateSwitch
     {
-        get => m_VibrateSwitch;
-        set
-        {
-            if (value == m_VibrateSwitch)
-            {
-                return;
-            }
-
-            m_VibrateSwitch = value;
-            Prefs.SetInt(VibrateSwitchKey, value ? 1 : 0);
-        }
+        get => Switches.Vibrate;
+        set => Switches.Vibrate = value;
     }
 
     /// <summary>Restores the vibration switch from the preferences (off by default) without storing it.</summary>
-    public void Load() => m_VibrateSwitch = Prefs.GetInt(VibrateSwitchKey, 0) != 0;
+    public void Load() => Switches.LoadVibration();
 
     /// <summary>Nothing to release.</summary>
     public override void ShutDown()

@@ -1,4 +1,3 @@
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Core.Root;
 
@@ -41,11 +40,6 @@ public class TimeComponent : XXBaseComponent, IUpdateComponent
     public override void ShutDown()
     {
         m_Service.ShutDown();
-        if (ReferenceEquals(TimerService.Shared, m_Service))
-        {
-            TimerService.Shared = null;
-        }
-
         App.RemoveUpdateComponent(this);
     }
 
@@ -55,6 +49,5 @@ public class TimeComponent : XXBaseComponent, IUpdateComponent
         base.OnAwake();
         App.RegisterUpdateComponent(this);
         m_Service = new TimerService(PoolService.Shared.ClassObjectPool);
-        TimerService.Shared = m_Service;
     }
 }

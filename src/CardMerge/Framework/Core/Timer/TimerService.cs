@@ -1,6 +1,5 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Timing;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Pool;
 
 namespace CardMerge.Framework.Core.Timer;
@@ -22,12 +21,6 @@ public sealed class TimerService
 
     /// <summary>Creates the service over the pool its timers come from.</summary>
     public TimerService(ClassObjectPool pool) => Manager = new TimeManager(pool);
-
-    /// <summary>
-    /// The service that helpers without a component (the counting of big scores) schedule through. The time
-    /// component installs its own instance here when it is created.
-    /// </summary>
-    public static TimerService? Shared { get; set; }
 
     /// <summary>The timer manager.</summary>
     public TimeManager Manager { get; }

@@ -1,7 +1,6 @@
 using CardMerge.Engine.Animation;
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Framework.Core.Common;
-using CardMerge.Framework.Core.Timer;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Core.Utils;
 
@@ -15,13 +14,13 @@ public static class AnimatorExt
     /// </summary>
     public static void AddAnimationFinishEvent(this Animator? animator, BaseAction? cb)
     {
-        var timers = TimerService.Shared;
-        if (timers == null)
+        if (!App.IsStarted)
         {
             PlatformLog.Error("AddAnimationFinishEvent: no time service; the callback was dropped");
             return;
         }
 
+        var timers = App.Time.Service;
         var clip = animator?.Controller?.FirstClip;
         if (clip == null)
         {

@@ -6,8 +6,7 @@ using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
-using CardMerge.Framework.Core.Common;
-using CardMerge.Framework.Presentation.UI;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Widgets;
 
 namespace CardMerge.Framework.Core.Utils;
@@ -24,7 +23,7 @@ public static partial class GameUtil
     /// </summary>
     public static void AddChild(SceneObject? parent, int prefabID, BaseAction<SceneObject>? onCompleted)
     {
-        var pool = UIServices.ScenePool;
+        var pool = App.Pool;
         if (pool == null)
         {
             PlatformLog.Error("AddChild: no scene-object pool; template " + prefabID + " was not spawned");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Timing;
-using CardMerge.Framework.Core.Common;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Timer;
 
 namespace CardMerge.Framework.Core.Utils;
@@ -11,11 +11,11 @@ public static partial class GameUtil
 {
     /// <summary>
     /// Counts from startValue to endValue over duration seconds of game time, calling call once per frame
-    /// from the next frame on and finally with endValue, then onCompleted. Steps go through
-    /// <see cref="TimerService.Shared"/>.
+    /// from the next frame on and finally with endValue, then onCompleted. Steps go through the application's
+    /// time service.
     /// </summary>
     public static void ValueTo(BigInteger startValue, BaseAction<BigInteger> call, BigInteger endValue, float duration, BaseAction? onCompleted = null) =>
-        ValueTo(TimerService.Shared, startValue, call, endValue, duration, onCompleted);
+        ValueTo(App.IsStarted ? App.Time.Service : null, startValue, call, endValue, duration, onCompleted);
 
     /// <summary>
     /// <see cref="ValueTo(BigInteger, BaseAction{BigInteger}, BigInteger, float, BaseAction?)"/> on a given

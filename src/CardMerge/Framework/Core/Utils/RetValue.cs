@@ -21,14 +21,14 @@ public sealed class RetValue
         get
         {
             // The services are empty until the application root starts.
-            var row = App.DataTable is { } tables ? tables.Sys_CodeDBModel.Get(ErrorCode) : null;
+            var row = App.IsStarted ? App.DataTable.Sys_CodeDBModel.Get(ErrorCode) : null;
             if (row == null)
             {
                 PlatformLog.Warning("RetValue: error code " + ErrorCode + " has no Sys_Code row");
                 return string.Empty;
             }
 
-            return (App.Localization is { } localization ? localization.GetString(row.Key) : null) ?? string.Empty;
+            return App.Localization.GetString(row.Key) ?? string.Empty;
         }
     }
 }

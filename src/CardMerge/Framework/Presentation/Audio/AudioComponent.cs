@@ -16,8 +16,12 @@ public class AudioComponent : XXBaseComponent, IUpdateComponent
     /// <summary>Scene setting: the sound output (silence when none is set).</summary>
     public IAudioDevice? Device { get; set; }
 
-    /// <summary>The service behind the component.</summary>
-    public AudioService Service => m_Service;
+    /// <summary>The sound service; a scene of its own sounds sets its own before the component wakes.</summary>
+    public AudioService Service
+    {
+        get => m_Service;
+        set => m_Service = value;
+    }
 
     /// <summary>Effects muted (no new effect starts); stored when it changes.</summary>
     public bool AudioMute
@@ -80,14 +84,17 @@ public class AudioComponent : XXBaseComponent, IUpdateComponent
     }
 
     /// <inheritdoc/>
+    /// <summary>The players follow the settings' switches, the one home of music and sound.</summary>
+    protected override void OnStart() => m_Service.Switches = App.Setting.Switches;
+
     protected override void OnAwake()
     {
         base.OnAwake();
         App.RegisterUpdateComponent(this);
-        m_Service = new AudioService(
+        m_Service ??= new AudioService(
             Device ?? new SilentAudioDevice(),
             static (address, onComplete) => App.Resource.LoadAsset<AudioClip>(address, clip => onComplete(clip)),
-            static id => App.DataTable is { } tables ? tables.Sys_AudioDBModel.Get(id) : null,
+            static id => App.DataTable.Sys_AudioDBModel.Get(id),
             static () => App.IsTestBuild);
     }
 }

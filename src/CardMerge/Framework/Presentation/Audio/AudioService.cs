@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using CardMerge.Engine.Audio;
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Engine.Storage;
 using CardMerge.Engine.Timing;
 using CardMerge.Framework.Core.DataTable.Entities;
+using CardMerge.Framework.Core.Setting;
 
 namespace CardMerge.Framework.Presentation.Audio;
 
@@ -14,18 +14,13 @@ namespace CardMerge.Framework.Presentation.Audio;
 /// </summary>
 public sealed class AudioService
 {
-    /// <summary>Preference of the effects switch: 1 muted, 0 not.</summary>
-    public const string AudioMuteKey = "AudioMute";
-
-    /// <summary>Preference of the music switch: 1 muted, 0 not.</summary>
-    public const string BGMMuteKey = "BGMMute";
-
     private readonly Func<int, Sys_AudioEntity?> m_GetRow;
     private readonly Func<float> m_Time;
     private readonly Func<bool> m_IsTest;
     private readonly List<DelayedPlay> m_Delayed = [];
     private readonly List<DelayedPlay> m_Due = [];
-    private bool m_AudioMute;
+    private readonly Action<GameSwitch, bool> m_OnSwitch;
+    private GameSwitches m_Switches = new();
 
     /// <summary>
     /// Plays on <paramref name="device"/> with clips from <paramref name="loader"/>. <paramref name="getRow"/>
@@ -45,6 +40,22 @@ public sealed class AudioService
         m_Time = gameTime ?? (() => GameClock.Time);
         BackGround = new AudioBackGroundMgr(device, loader);
         Effect = new AudioEffectMgr(device, loader, m_Time);
+        m_OnSwitch = OnSwitch;
+        m_Switches.Changed += m_OnSwitch;
+    }
+
+    /// <summary>The switches the players follow: the settings' own once the application runs, a private set before.</summary>
+    public GameSwitches Switches
+    {
+        get => m_Switches;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            m_Switches.Changed -= m_OnSwitch;
+            m_Switches = value;
+            m_Switches.Changed += m_OnSwitch;
+            BackGround.Mute = value.MusicMute;
+        }
     }
 
     /// <summary>The music player.</summary>
@@ -56,35 +67,26 @@ public sealed class AudioService
     /// <summary>Effects muted: no new effect starts; those playing go on. Stored only when it changes.</summary>
     public bool AudioMute
     {
-        get => m_AudioMute;
-        set
-        {
-            if (value == m_AudioMute)
-            {
-                return;
-            }
-
-            m_AudioMute = value;
-            Prefs.SetInt(AudioMuteKey, value ? 1 : 0);
-        }
+        get => m_Switches.SoundMute;
+        set => m_Switches.SoundMute = value;
     }
 
     /// <summary>Music muted (it goes on playing, silently). Stored on every set.</summary>
     public bool BGMMute
     {
-        get => BackGround.Mute;
+        get => m_Switches.MusicMute;
         set
         {
+            m_Switches.MusicMute = value;
             BackGround.Mute = value;
-            Prefs.SetInt(BGMMuteKey, value ? 1 : 0);
         }
     }
 
     /// <summary>Restores both switches from the preferences (both off by default), then calls <paramref name="onComplete"/>.</summary>
     public void LoadBanks(Action? onComplete)
     {
-        m_AudioMute = Prefs.GetInt(AudioMuteKey, 0) != 0;
-        BGMMute = Prefs.GetInt(BGMMuteKey, 0) != 0;
+        m_Switches.LoadAudio();
+        BackGround.Mute = m_Switches.MusicMute;
         onComplete?.Invoke();
     }
 
@@ -95,7 +97,7 @@ public sealed class AudioService
     /// </summary>
     public void PlayAudio(int audioId, Vector3 pos3D = default, Action<int>? onStart = null, bool loop = false)
     {
-        if (m_AudioMute)
+        if (m_Switches.SoundMute)
         {
             return;
         }
@@ -115,7 +117,7 @@ public sealed class AudioService
     /// </summary>
     public void PlayAudio(int audioId, float delayTime, Action<int>? onStartPlay = null, Vector3 pos3D = default, bool loop = false)
     {
-        if (m_AudioMute)
+        if (m_Switches.SoundMute)
         {
             return;
         }
@@ -132,7 +134,7 @@ public sealed class AudioService
     /// <summary>Plays the clip at <paramref name="eventPath"/> as an effect, with no row; the volume is not applied.</summary>
     public void PlayAudio(string eventPath, float volume, bool is3D, Vector3 pos3D = default, Action<int>? onStart = null, bool loop = false)
     {
-        if (!m_AudioMute)
+        if (!m_Switches.SoundMute)
         {
             Effect.Play(eventPath, pos3D, is3D, onStart, loop);
         }
@@ -222,4 +224,12 @@ public sealed class AudioService
     }
 
     private readonly record struct DelayedPlay(float Due, int AudioId, Action<int>? OnStart, Vector3 Pos3D, bool Loop);
+
+    private void OnSwitch(GameSwitch which, bool value)
+    {
+        if (which == GameSwitch.Music)
+        {
+            BackGround.Mute = value;
+        }
+    }
 }

@@ -5,9 +5,7 @@ using CardMerge.Engine;
 using CardMerge.Engine.Animation;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
-using CardMerge.Framework.Presentation.UI;
 
 namespace CardMerge.Framework.Presentation.Effect;
 
@@ -41,7 +39,7 @@ public class EffectComponent : XXBaseComponent
         Color color = default,
         BaseAction<SceneObject?>? onComplete = null)
     {
-        var row = UIServices.EffectRow(effectId);
+        var row = App.DataTable.Sys_EffectDBModel.Get(effectId);
         if (row == null)
         {
             PlatformLog.Error(NoRowLog + effectId.ToString(CultureInfo.InvariantCulture));
@@ -49,7 +47,7 @@ public class EffectComponent : XXBaseComponent
             return;
         }
 
-        var pool = UIServices.ScenePool;
+        var pool = App.Pool;
         if (pool == null)
         {
             PlatformLog.Error("no scene-object pool: effect " + effectId.ToString(CultureInfo.InvariantCulture) + " not played");
@@ -84,7 +82,7 @@ public class EffectComponent : XXBaseComponent
 
             if (row.SoundId != -1)
             {
-                UIServices.PlayAudio(row.SoundId, worldPos);
+                App.Audio.PlayAudio(row.SoundId, worldPos);
             }
 
             onComplete?.Invoke(effect);
@@ -92,7 +90,7 @@ public class EffectComponent : XXBaseComponent
     }
 
     /// <summary>Gives an effect back to the scene-object pool after delay seconds of game time.</summary>
-    public void DestroyEffect(SceneObject effect, float delay) => UIServices.SetTimeOut(delay, () => Despawn(effect));
+    public void DestroyEffect(SceneObject effect, float delay) => App.Time.SetTimeOut(delay, () => Despawn(effect));
 
     /// <inheritdoc/>
     public override void ShutDown()
@@ -103,7 +101,7 @@ public class EffectComponent : XXBaseComponent
     {
         if (SceneObject.IsAlive(effect))
         {
-            UIServices.ScenePool?.GameObjectDespawn(effect);
+            App.Pool.GameObjectDespawn(effect);
         }
     }
 

@@ -8,13 +8,13 @@ namespace CardMerge.Framework.Presentation.Localization;
 /// </summary>
 public class LocalizationComponent : XXBaseComponent
 {
-    private readonly LocalizationService m_Service;
+    private LocalizationService m_Service;
 
     /// <summary>A component over a service whose table is the table manager's language table.</summary>
     public LocalizationComponent()
     {
         m_Service = new LocalizationService(
-            () => App.DataTable is { } tables ? tables.LocalizationDBModel.LocalizationDic : null,
+            () => App.IsStarted ? App.DataTable.LocalizationDBModel.LocalizationDic : null,
             () => App.IsTestBuild);
     }
 
@@ -46,14 +46,21 @@ public class LocalizationComponent : XXBaseComponent
         set => m_Service.CurrLanguage = value;
     }
 
-    /// <summary>The service behind the component.</summary>
-    public LocalizationService Service => m_Service;
+    /// <summary>The texts' service; a scene of its own texts sets its own before the component starts.</summary>
+    public LocalizationService Service
+    {
+        get => m_Service;
+        set => m_Service = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The language-table reader.</summary>
     public LocalizationManager LocalizationManager => m_Service.LocalizationManager;
 
     /// <summary>The text of key in the language of the run, with the arguments formatted in; null when there is none.</summary>
     public string? GetString(string key, params object?[]? args) => m_Service.GetString(key, args);
+
+    /// <summary>The text of a key with its arguments, or the key itself while the key has no text.</summary>
+    public string Text(string key, params object?[]? args) => m_Service.GetString(key, args) ?? key;
 
     /// <summary>Chooses the language and reads the dictionary.</summary>
     public void Init() => m_Service.Init();

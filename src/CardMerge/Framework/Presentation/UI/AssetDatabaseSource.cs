@@ -1,5 +1,5 @@
 using CardMerge.Engine.Assets;
-using CardMerge.Framework.Core.Common;
+using CardMerge.Framework.Core.Resource;
 
 namespace CardMerge.Framework.Presentation.UI;
 

@@ -6,7 +6,6 @@ using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Timing;
 using CardMerge.Engine.Ui;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Root;
 
@@ -227,7 +226,7 @@ public class UIFormBase : Behaviour
     /// <summary>Puts every pair of the screen's event table on the common event bus.</summary>
     public void RegisterEvent()
     {
-        var bus = UIServices.CommonEvent;
+        var bus = App.Event.commonEvent;
         if (bus == null || m_event.Count == 0)
         {
             return;
@@ -314,7 +313,7 @@ public class UIFormBase : Behaviour
     }
 
     /// <summary>A button beneath the screen was clicked (go: the button's object); plays the click sound.</summary>
-    protected virtual void OnBtnClick(SceneObject go) => UIServices.PlayAudio(ClickSoundId);
+    protected virtual void OnBtnClick(SceneObject go) => App.Audio.PlayAudio(ClickSoundId);
 
     /// <summary>Fills the screen's event table through <see cref="Register"/>.</summary>
     protected virtual void RegisterEvents()
@@ -407,5 +406,5 @@ public class UIFormBase : Behaviour
 
     // Both waits last as long as the controller's first clip, whichever trigger started the animation.
     private static void AddAnimationFinishEvent(Animator animator, BaseAction cb) =>
-        UIServices.SetTimeOut(animator.Controller?.FirstClip?.Length ?? 0f, cb);
+        App.Time.SetTimeOut(animator.Controller?.FirstClip?.Length ?? 0f, cb);
 }

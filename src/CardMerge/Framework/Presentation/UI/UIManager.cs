@@ -1,8 +1,8 @@
 using System.Globalization;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
-using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.DataTable.Entities;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
 
 namespace CardMerge.Framework.Presentation.UI;
@@ -51,7 +51,7 @@ public sealed class UIManager : ManagerBase
             return;
         }
 
-        var row = UIServices.UIFormRow(uiFormId);
+        var row = App.DataTable.Sys_UIFormDBModel.Get(uiFormId);
         if (row == null)
         {
             PlatformLog.Error(uiFormId.ToString(CultureInfo.InvariantCulture) + NoRowLog);
@@ -74,8 +74,8 @@ public sealed class UIManager : ManagerBase
             return;
         }
 
-        var assets = UIServices.Assets;
-        var address = TemplateAddress(row, UIServices.CurrLanguage);
+        var assets = App.Resource;
+        var address = TemplateAddress(row, App.Localization.CurrLanguage);
         if (assets == null)
         {
             PlatformLog.Error("no asset service: form " + uiFormId.ToString(CultureInfo.InvariantCulture) + " (" + address + ") was not loaded");
@@ -104,9 +104,9 @@ public sealed class UIManager : ManagerBase
     {
         if (!m_OpenUIFormList.Remove(formBase))
         {
-            if (UIServices.IsTest())
+            if (App.IsTestBuild)
             {
-                PlatformLog.Info(AlreadyClosedLog + UIServices.UIFormRow(formBase.UIFormId)?.Name);
+                PlatformLog.Info(AlreadyClosedLog + App.DataTable.Sys_UIFormDBModel.Get(formBase.UIFormId)?.Name);
             }
 
             return;
@@ -186,7 +186,7 @@ public sealed class UIManager : ManagerBase
         m_OpenUIFormList.AddLast(form);
         if (onOpen != null)
         {
-            UIServices.Yie1d(() => onOpen(form));
+            App.Time.Yie1d(() => onOpen(form));
         }
     }
 }

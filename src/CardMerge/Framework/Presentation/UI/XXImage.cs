@@ -1,5 +1,6 @@
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
 
 namespace CardMerge.Framework.Presentation.UI;
@@ -18,12 +19,12 @@ public class XXImage : Image
     {
         XXImageBinding.Load<Sprite>(
             m_Localization,
-            UIServices.Localization,
+            App.Localization.Service,
             static (address, done) =>
             {
-                if (UIServices.Assets is { } assets)
+                if (App.IsStarted)
                 {
-                    assets.LoadAsset<Sprite>(address, sprite => done(sprite));
+                    App.Resource.LoadAsset<Sprite>(address, sprite => done(sprite));
                 }
                 else
                 {

@@ -1,4 +1,5 @@
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
 
 namespace CardMerge.Framework.Presentation.UI;
@@ -13,7 +14,7 @@ public class XXText : Label
     protected override void Start()
     {
         var form = GetComponentInParent<UIFormBase>(includeInactive: true);
-        if (XXTextBinding.TryGetText(m_Localization, Owner.Name, form?.Owner.Name, UIServices.Localization, out var text))
+        if (XXTextBinding.TryGetText(m_Localization, Owner.Name, form?.Owner.Name, App.Localization.Service, out var text))
         {
             Text = text ?? string.Empty;
         }

@@ -3,9 +3,8 @@ using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
-using CardMerge.Framework.Core.Common;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
-using CardMerge.Framework.Presentation.UI;
 
 namespace CardMerge.Framework.Presentation.Widgets;
 
@@ -50,7 +49,7 @@ public sealed class AutoLoadTexture : Behaviour
             widget.Enabled = false;
         }
 
-        var assets = UIServices.Assets;
+        var assets = App.Resource;
         if (assets == null)
         {
             PlatformLog.Info(XXImageBinding.NotLoadedLog + path);

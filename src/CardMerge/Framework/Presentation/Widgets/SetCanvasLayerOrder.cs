@@ -1,6 +1,6 @@
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
-using CardMerge.Framework.Presentation.UI;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Presentation.Widgets;
 
@@ -22,7 +22,7 @@ public sealed class SetCanvasLayerOrder : Behaviour
     protected override void Awake() => m_Canvas = GetComponent<Canvas>();
 
     /// <inheritdoc/>
-    protected override void OnEnable() => UIServices.SetTimeOut(Delay, Apply);
+    protected override void OnEnable() => App.Time.SetTimeOut(Delay, Apply);
 
     private void Apply()
     {

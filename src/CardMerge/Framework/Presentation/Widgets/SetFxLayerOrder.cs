@@ -1,7 +1,7 @@
 using CardMerge.Engine.Animation;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
-using CardMerge.Framework.Presentation.UI;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Presentation.Widgets;
 
@@ -20,7 +20,7 @@ public sealed class SetFxLayerOrder : Behaviour
     protected override void Awake() => m_ParticleSystems = Owner.GetComponentsInChildren<ParticleEffect>(includeInactive: true);
 
     /// <inheritdoc/>
-    protected override void OnEnable() => UIServices.SetTimeOut(SetCanvasLayerOrder.Delay, Apply);
+    protected override void OnEnable() => App.Time.SetTimeOut(SetCanvasLayerOrder.Delay, Apply);
 
     private void Apply()
     {

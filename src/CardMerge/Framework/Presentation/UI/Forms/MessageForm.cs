@@ -1,6 +1,7 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Presentation.UI.Forms;
 
@@ -84,7 +85,7 @@ public class MessageForm : UIFormBase
         if (type == MessageViewType.AdToGet && adLayout != null)
         {
             var layout = adLayout;
-            UIServices.Yie1d(() => LayoutRebuilder.Rebuild(layout));
+            App.Time.Yie1d(() => LayoutRebuilder.Rebuild(layout));
         }
     }
 
@@ -125,7 +126,7 @@ public class MessageForm : UIFormBase
 
         m_MessageParams = null;
         p.onHide?.Invoke();
-        UIServices.ClassPool.EnqueueClassObject(p);
+        App.Pool.EnqueueClassObject(p);
     }
 
     private static void Show(Component? button, bool shown) => button?.Owner.SetActive(shown);
