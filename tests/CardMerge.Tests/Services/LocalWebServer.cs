@@ -25,6 +25,9 @@ internal sealed class LocalWebServer : IDisposable
     /// <summary>The paths asked for, in arrival order.</summary>
     public ConcurrentQueue<string> Paths { get; } = new();
 
+    /// <summary>The requests' methods, paths and bodies, in arrival order.</summary>
+    public ConcurrentQueue<(string Method, string Path, string Body)> Requests { get; } = new();
+
     public string BaseUrl => "http://127.0.0.1:" + ((IPEndPoint)m_Listener.LocalEndpoint).Port + "/";
 
     /// <summary>An address on this machine where nothing listens.</summary>
@@ -81,7 +84,27 @@ internal sealed class LocalWebServer : IDisposable
                     head.Append(Encoding.ASCII.GetString(buffer, 0, read));
                 }
 
-                var path = head.ToString().Split("\r\n")[0].Split(' ')[1];
+                var text = head.ToString();
+                var headEnd = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+                var lines = text[..headEnd].Split("\r\n");
+                var start = lines[0].Split(' ');
+                var length = lines.Skip(1).Select(l => l.Split(':', 2))
+                    .Where(p => p.Length == 2 && p[0].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+                    .Select(p => int.Parse(p[1].Trim(), System.Globalization.CultureInfo.InvariantCulture)).FirstOrDefault();
+                var received = new StringBuilder(text[(headEnd + 4)..]);
+                while (received.Length < length)
+                {
+                    var read = await stream.ReadAsync(buffer, m_Stop.Token);
+                    if (read == 0)
+                    {
+                        return;
+                    }
+
+                    received.Append(Encoding.ASCII.GetString(buffer, 0, read));
+                }
+
+                var path = start[1];
+                Requests.Enqueue((start[0], path, received.ToString()));
                 Paths.Enqueue(path);
                 if (m_Answer(path) is not { } answer)
                 {

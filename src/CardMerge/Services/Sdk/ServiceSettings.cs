@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Net;
 using System.Text.Json;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Services.Http;
 
 namespace CardMerge.Services.Sdk;
 
@@ -21,6 +21,9 @@ public sealed record ServiceSettings
 
     /// <summary>Longest value of one setting.</summary>
     public const int MaxValueLength = 2048;
+
+    /// <summary>Most attribution tokens read; the game sends a few dozen kinds of event.</summary>
+    public const int MaxAttributionTokens = 256;
 
     /// <summary>Time allowed for each consent request when the file gives none.</summary>
     public const float DefaultConsentTimeoutSeconds = 15f;
@@ -48,6 +51,12 @@ public sealed record ServiceSettings
 
     /// <summary>Attribution token sent when an interstitial is displayed.</summary>
     public string InterAdShowToken { get; init; } = "";
+
+    /// <summary>
+    /// Attribution tokens by analytics event name: an event sent through <see cref="SDKExtension"/> whose name
+    /// is here also sends the attribution event of its token.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> AttributionTokens { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal);
 
     /// <summary>Root address of the IPv4-echo service; empty leaves the consent lookup without one.</summary>
     public string IpEchoUrl { get; init; } = "";
@@ -111,26 +120,55 @@ public sealed record ServiceSettings
     /// True for an absolute https address with a host, or an http address of this machine (the tests' own
     /// servers): the consent decision must not rest on a reply anyone on the way could have written.
     /// </summary>
-    public static bool IsAllowedServiceAddress(string? address)
-    {
-        if (string.IsNullOrEmpty(address) || address.Length > MaxValueLength
-            || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || string.IsNullOrEmpty(uri.Host)
-            || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
-        {
-            return false;
-        }
-
-        return uri.Scheme == Uri.UriSchemeHttps
-            || (uri.Scheme == Uri.UriSchemeHttp && (uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip))));
-    }
+    public static bool IsAllowedServiceAddress(string? address) =>
+        address is { Length: <= MaxValueLength } && HttpAddress.TryParse(address, out var uri)
+        && uri.Query.Length == 0 && uri.Fragment.Length == 0;
 
     /// <inheritdoc/>
     public override string ToString() =>
         "attribution token " + SetOrMissing(Adjust_Token) + ", ad key " + SetOrMissing(MaxAdKey)
         + ", rewarded unit " + SetOrMissing(Android_videoAdId) + ", interstitial unit " + SetOrMissing(Android_interAdId)
+        + ", attribution events " + AttributionTokens.Count.ToString(CultureInfo.InvariantCulture)
         + ", consent " + (ConsentLocation != null ? "fixed location" : "lookup " + SetOrMissing(IpEchoUrl) + "/" + SetOrMissing(GeolocationUrl));
 
     private static string SetOrMissing(string value) => value.Length > 0 ? "set" : "missing";
+
+    private static Dictionary<string, string> Tokens(JsonElement root)
+    {
+        var tokens = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!root.TryGetProperty(nameof(AttributionTokens), out var table) || table.ValueKind == JsonValueKind.Null)
+        {
+            return tokens;
+        }
+
+        if (table.ValueKind != JsonValueKind.Object)
+        {
+            PlatformLog.Warning("service settings: \"" + nameof(AttributionTokens) + "\" is not an object of event names and tokens; none used");
+            return tokens;
+        }
+
+        foreach (var entry in table.EnumerateObject())
+        {
+            if (tokens.Count == MaxAttributionTokens)
+            {
+                PlatformLog.Warning("service settings: more than " + MaxAttributionTokens.ToString(CultureInfo.InvariantCulture)
+                    + " attribution tokens; the rest are ignored");
+                break;
+            }
+
+            if (entry.Name.Length is 0 or > MaxValueLength || entry.Value.ValueKind != JsonValueKind.String
+                || entry.Value.GetString() is not { Length: > 0 and <= MaxValueLength } token)
+            {
+                PlatformLog.Warning("service settings: the attribution token of an event is not a text of 1-"
+                    + MaxValueLength.ToString(CultureInfo.InvariantCulture) + " characters; ignored");
+                continue;
+            }
+
+            tokens[entry.Name] = token;
+        }
+
+        return tokens;
+    }
 
     private static ServiceSettings FromObject(JsonElement root)
     {
@@ -192,6 +230,7 @@ public sealed record ServiceSettings
 
         return new ServiceSettings
         {
+            AttributionTokens = Tokens(root),
             Adjust_Token = Text(nameof(Adjust_Token)),
             MaxAdKey = Text(nameof(MaxAdKey)),
             Android_videoAdId = Text(nameof(Android_videoAdId)),
