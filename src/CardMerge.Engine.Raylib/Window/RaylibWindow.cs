@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Input;
 using CardMerge.Engine.Raylib.Input;
 using CardMerge.Engine.Raylib.Rendering;
@@ -34,6 +35,9 @@ public sealed class RaylibWindow : IDisposable
     private readonly Func<string, float, Vector2> m_PreviousMeasurer;
     private readonly bool[] m_PressedKeys = new bool[KeyMap.MaxRaylibKey + 1];
     private bool m_Disposed;
+
+    // The application counts as focused until the window says otherwise.
+    private bool m_WindowFocused = true;
 
     private RaylibWindow(WindowSettings settings)
     {
@@ -243,6 +247,15 @@ public sealed class RaylibWindow : IDisposable
     private void ReadInput(Letterbox box)
     {
         InputState.BeginFrame();
+
+        // Only the window's own changes are reported, so a stand-in that holds the focus (the desktop ad) is
+        // not overruled by a window that merely stays focused.
+        var focused = IsWindowFocused();
+        if (focused != m_WindowFocused)
+        {
+            m_WindowFocused = focused;
+            ApplicationFocus.Set(focused);
+        }
 
         // raylib keeps only the last state of each key per poll, so a key pressed and released between two
         // frames (a quick tap, a scripted key) would vanish; its queue of presses still holds it.

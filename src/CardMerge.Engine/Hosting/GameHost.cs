@@ -141,7 +141,7 @@ public class GameHost
 
     /// <summary>
     /// Puts every engine static back to its starting state: clocks, main-thread queue, input, scenes and their
-    /// builders, behaviour lists, routines, canvases, the screen shape, layouts, GUI handlers, layer names, tweens. Nothing is
+    /// builders, behaviour lists, routines, canvases, the screen shape, layouts, GUI handlers, layer names, tweens, focus. Nothing is
     /// destroyed with hooks: what existed is simply dropped. The tween facade gets a fresh runner that no host
     /// advances until a host is made.
     /// </summary>
@@ -159,6 +159,7 @@ public class GameHost
         ImmediateGui.Reset();
         Layers.Reset();
         SceneManager.Reset();
+        ApplicationFocus.Reset();
     }
 
     // Tweens hold their target as an object: a scene object or a component (a graphic, a group, a rectangle).

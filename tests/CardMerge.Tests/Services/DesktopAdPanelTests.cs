@@ -66,6 +66,28 @@ public sealed class DesktopAdPanelTests : ServiceTestBase
     }
 
     [Fact]
+    public void TheAdTakesTheFocusAndClosingItGivesItBackAsAReturningAppWould()
+    {
+        var sdk = StartWithVideo();
+        var focus = new List<bool>();
+        ApplicationFocus.Changed += focus.Add;
+        m_Context.SetJumpToReview(false);
+
+        ShowVideo(sdk);
+        Assert.True(m_Host.RunUntil(() => m_Host.Find(DesktopAdPanel.RootName) != null, 2));
+        Assert.Equal([false], focus);
+        Assert.True(m_Context.JumpToReview);
+
+        m_Host.Click(CloseButton);
+        Assert.True(m_Host.RunUntil(() => m_Order.Contains("cancel"), 2));
+        Assert.Equal([false, true], focus);
+        m_Host.RunFor(0.25);
+        Assert.True(m_Context.JumpToReview);
+        m_Host.RunFor(0.1);
+        Assert.False(m_Context.JumpToReview);
+    }
+
+    [Fact]
     public void TheDemoSceneStartsARewardedVideoAtOnce()
     {
         SdkDemoScene.Register();

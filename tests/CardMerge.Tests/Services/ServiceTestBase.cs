@@ -19,6 +19,9 @@ public abstract class ServiceTestBase : IDisposable
 
     protected List<string> Lines(LogLevel level) => m_Log.Of(level);
 
+    /// <summary>Forgets the log lines so far.</summary>
+    protected void ClearLog() => m_Log.Clear();
+
     protected bool Logged(LogLevel level, string text) => Lines(level).Any(l => l.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Runs the main-thread queue until the condition holds; false when it does not within the bound.</summary>

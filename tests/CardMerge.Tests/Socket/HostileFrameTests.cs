@@ -23,6 +23,7 @@ public sealed class HostileFrameTests : IDisposable
             { "no room for the code", FrameBytes.Raw(0, [0x01]), SocketFrameStatus.TooShort },
             { "inflates to 4 MiB", FrameBytes.Raw(1, bomb), SocketFrameStatus.InflateFailed },
             { "not a zlib stream", FrameBytes.Raw(1, [1, 2, 3, 4, 5, 6]), SocketFrameStatus.InflateFailed },
+            { "ends in the inflater's own error", FrameBytes.Raw(1, Convert.FromHexString("58E20F52CFEFCB")), SocketFrameStatus.InflateFailed },
             { "inflates to one byte", FrameBytes.Raw(1, ZlibHelper.CompressBytes([9], 1)), SocketFrameStatus.TooShort },
         };
     }

@@ -50,6 +50,38 @@ public class SocketCodecTests
     }
 
     [Fact]
+    public void Crc_and_xor_agree_with_their_byte_at_a_time_definitions_at_every_length()
+    {
+        // The fast paths work in blocks of 8 bytes (CRC) and of a vector (XOR); every tail length must match too.
+        var key = SecurityUtil.Xor(new byte[SecurityUtil.KeyLength]);
+        var random = new Random(5);
+        for (var length = 0; length <= 1500; length++)
+        {
+            var data = new byte[length];
+            random.NextBytes(data);
+
+            uint crc = 0xFFFF;
+            foreach (var b in data)
+            {
+                crc ^= b;
+                for (var bit = 0; bit < 8; bit++)
+                {
+                    crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xA001 : crc >> 1;
+                }
+            }
+
+            Assert.Equal((ushort)((crc << 8) | (crc >> 8)), Crc16.CalculateCrc16(data));
+
+            var scrambled = data.ToArray();
+            SecurityUtil.Xor(scrambled.AsSpan());
+            for (var i = 0; i < length; i++)
+            {
+                Assert.Equal((byte)(data[i] ^ key[i % SecurityUtil.KeyLength]), scrambled[i]);
+            }
+        }
+    }
+
+    [Fact]
     public void Heartbeat_payload_is_the_code_then_the_float()
     {
         var proto = new System_HeartbeatProto { LocalTime = 1500f };

@@ -1,6 +1,9 @@
+using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Timing;
 using CardMerge.Framework.Core.Fsm;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Game.Data;
+using CardMerge.Services.Http;
 
 namespace CardMerge.Game.Procedure;
 
@@ -21,6 +24,34 @@ public sealed class ProcedureLaunch : ProcedureBase
         App.Log(LogCategory.Procedure, "进入 启动流程");
         App.Ad.LogEvent("App_Start");
         App.Ad.LogEventAdjust(StartupAttributionTokens.AppStart);
+    }
+
+    /// <summary>
+    /// The handler of the start-up web reply: fills the channel configuration from it and moves on to the
+    /// version check. Nothing sends the request it answers; a deployment with an account service would pass
+    /// this as the callback of its "api/init" GET. A failed or malformed reply is ignored.
+    /// </summary>
+    public void OnWebInit(HttpCallBackArgs args)
+    {
+        if (args == null || args.HasError)
+        {
+            return;
+        }
+
+        var config = App.Data?.SysData?.CurrChannelConfig;
+        if (config == null)
+        {
+            return;
+        }
+
+        if (!config.TryFillFromInitReply(args.Value, out var error))
+        {
+            PlatformLog.Warning("start-up web reply ignored: " + error);
+            return;
+        }
+
+        App.Log(LogCategory.Procedure, "RealSourceUrl = " + config.RealSourceUrl);
+        ChangeState(ProcedureState.CheckVersion);
     }
 
     /// <inheritdoc/>

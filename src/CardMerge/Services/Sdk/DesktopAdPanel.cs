@@ -2,6 +2,7 @@ using System.Numerics;
 using CardMerge.Engine;
 using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
@@ -93,8 +94,14 @@ public sealed class DesktopAdPanel : IAdPresenter
         var closeButton = closeObject.AddComponent<Button>();
         var closeLabel = Text(closeObject, "Label", "", 52f, Vector2.Zero, new Vector2(380f, 120f));
 
+        // Like another app in front of the game: the focus goes to the ad and comes back when it closes.
+        ApplicationFocus.Set(false);
         var view = root.AddComponent<DesktopAdPanelView>();
-        view.Init(kind, seconds, countdown, closeImage, closeLabel, onFinished);
+        view.Init(kind, seconds, countdown, closeImage, closeLabel, watched =>
+        {
+            ApplicationFocus.Set(true);
+            onFinished(watched);
+        });
         closeButton.OnClick.AddListener(view.Close);
         Current = view;
 

@@ -110,7 +110,10 @@ public partial class SDKComponent
     {
     }
 
-    /// <summary>The application gained or lost focus: 0.3 s after regaining it the game data's jump flag is cleared.</summary>
+    /// <summary>
+    /// The application gained or lost focus (the window's focus changes and the desktop ad's display and close
+    /// raise it): 0.3 s after regaining it the game data's jump flag is cleared.
+    /// </summary>
     public void OnApplicationFocus(bool hasFocus)
     {
         if (hasFocus)

@@ -1,6 +1,7 @@
 using CardMerge.Engine;
 using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Timing;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Services.Consent;
@@ -101,6 +102,8 @@ public partial class SDKComponent : XXBaseComponent
         PlatformLog.Info("screen " + EngineInfo.DesignWidth + " x " + EngineInfo.DesignHeight);
         var settings = Settings;
         PlatformLog.Info("outside services: " + settings);
+        SDKExtension.UseTokens(settings.AttributionTokens);
+        ApplicationFocus.Changed += OnApplicationFocus;
         if (DeviceServices.Ads is DesktopAdService { Presenter: null } desktopAds)
         {
             desktopAds.Presenter = new DesktopAdPanel();
@@ -111,6 +114,9 @@ public partial class SDKComponent : XXBaseComponent
         Attribution.Init(settings.Adjust_Token, Context.IsTestBuild, DeviceServices.Attribution, Timers);
         Analytics.Init(DeviceServices.Analytics, Timers);
     }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => ApplicationFocus.Changed -= OnApplicationFocus;
 
     /// <inheritdoc/>
     protected override void Update()

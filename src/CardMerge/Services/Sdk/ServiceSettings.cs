@@ -22,6 +22,9 @@ public sealed record ServiceSettings
     /// <summary>Longest value of one setting.</summary>
     public const int MaxValueLength = 2048;
 
+    /// <summary>Most attribution tokens read; the game sends a few dozen kinds of event.</summary>
+    public const int MaxAttributionTokens = 256;
+
     /// <summary>Time allowed for each consent request when the file gives none.</summary>
     public const float DefaultConsentTimeoutSeconds = 15f;
 
@@ -48,6 +51,12 @@ public sealed record ServiceSettings
 
     /// <summary>Attribution token sent when an interstitial is displayed.</summary>
     public string InterAdShowToken { get; init; } = "";
+
+    /// <summary>
+    /// Attribution tokens by analytics event name: an event sent through <see cref="SDKExtension"/> whose name
+    /// is here also sends the attribution event of its token.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> AttributionTokens { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal);
 
     /// <summary>Root address of the IPv4-echo service; empty leaves the consent lookup without one.</summary>
     public string IpEchoUrl { get; init; } = "";
@@ -122,9 +131,47 @@ public sealed record ServiceSettings
     public override string ToString() =>
         "attribution token " + SetOrMissing(Adjust_Token) + ", ad key " + SetOrMissing(MaxAdKey)
         + ", rewarded unit " + SetOrMissing(Android_videoAdId) + ", interstitial unit " + SetOrMissing(Android_interAdId)
+        + ", attribution events " + AttributionTokens.Count.ToString(CultureInfo.InvariantCulture)
         + ", consent " + (ConsentLocation != null ? "fixed location" : "lookup " + SetOrMissing(IpEchoUrl) + "/" + SetOrMissing(GeolocationUrl));
 
     private static string SetOrMissing(string value) => value.Length > 0 ? "set" : "missing";
+
+    private static Dictionary<string, string> Tokens(JsonElement root)
+    {
+        var tokens = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!root.TryGetProperty(nameof(AttributionTokens), out var table) || table.ValueKind == JsonValueKind.Null)
+        {
+            return tokens;
+        }
+
+        if (table.ValueKind != JsonValueKind.Object)
+        {
+            PlatformLog.Warning("service settings: \"" + nameof(AttributionTokens) + "\" is not an object of event names and tokens; none used");
+            return tokens;
+        }
+
+        foreach (var entry in table.EnumerateObject())
+        {
+            if (tokens.Count == MaxAttributionTokens)
+            {
+                PlatformLog.Warning("service settings: more than " + MaxAttributionTokens.ToString(CultureInfo.InvariantCulture)
+                    + " attribution tokens; the rest are ignored");
+                break;
+            }
+
+            if (entry.Name.Length is 0 or > MaxValueLength || entry.Value.ValueKind != JsonValueKind.String
+                || entry.Value.GetString() is not { Length: > 0 and <= MaxValueLength } token)
+            {
+                PlatformLog.Warning("service settings: the attribution token of an event is not a text of 1-"
+                    + MaxValueLength.ToString(CultureInfo.InvariantCulture) + " characters; ignored");
+                continue;
+            }
+
+            tokens[entry.Name] = token;
+        }
+
+        return tokens;
+    }
 
     private static ServiceSettings FromObject(JsonElement root)
     {
@@ -186,6 +233,7 @@ public sealed record ServiceSettings
 
         return new ServiceSettings
         {
+            AttributionTokens = Tokens(root),
             Adjust_Token = Text(nameof(Adjust_Token)),
             MaxAdKey = Text(nameof(MaxAdKey)),
             Android_videoAdId = Text(nameof(Android_videoAdId)),

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CardMerge.Services.Socket;
 
 /// <summary>
@@ -15,6 +17,8 @@ public static class SecurityUtil
         0x3D, 0xA9, 0x12, 0xC5, 0x8E, 0x36, 0xF1, 0x4B, 0x07, 0x9D, 0x68,
     ];
 
+    private static readonly byte[] s_KeyRun = BuildKeyRun();
+
     /// <summary>Scrambles <paramref name="buffer"/> in place and returns it; the same call unscrambles.</summary>
     public static byte[] Xor(byte[] buffer)
     {
@@ -25,9 +29,43 @@ public static class SecurityUtil
     /// <summary>Scrambles <paramref name="buffer"/> in place: byte i XOR key[i mod 22].</summary>
     public static void Xor(Span<byte> buffer)
     {
-        for (var i = 0; i < buffer.Length; i++)
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
         {
-            buffer[i] ^= xorScale[i % KeyLength];
+            // A run of the key is a whole number of vectors long, so offset i in the run is offset i in the key.
+            var run = s_KeyRun;
+            var width = Vector<byte>.Count;
+            for (var offset = 0; i + width <= buffer.Length; i += width)
+            {
+                var block = buffer.Slice(i, width);
+                (new Vector<byte>(block) ^ new Vector<byte>(run, offset)).CopyTo(block);
+                offset += width;
+                if (offset == run.Length)
+                {
+                    offset = 0;
+                }
+            }
         }
+
+        for (var k = i % KeyLength; i < buffer.Length; i++)
+        {
+            buffer[i] ^= xorScale[k];
+            if (++k == KeyLength)
+            {
+                k = 0;
+            }
+        }
+    }
+
+    private static byte[] BuildKeyRun()
+    {
+        // 22 x 32 bytes: a whole number of 16-, 32- and 64-byte vectors.
+        var run = new byte[KeyLength * 32];
+        for (var i = 0; i < run.Length; i++)
+        {
+            run[i] = xorScale[i % KeyLength];
+        }
+
+        return run;
     }
 }

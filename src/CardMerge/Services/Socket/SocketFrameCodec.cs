@@ -32,22 +32,33 @@ public static class SocketFrameCodec
     {
         target.SetLength(0);
         var compressed = payload.Length > CompressLen;
-        ReadOnlySpan<byte> body = compressed ? ZlibHelper.CompressBytes(payload, CompressLevel) : payload;
-        if (body.Length > MaxBodyLength)
-        {
-            PlatformLog.Error($"socket frame not sent: body of {body.Length} bytes exceeds {MaxBodyLength}");
-            return false;
-        }
-
-        target.WriteUShort((ushort)(body.Length + 3));
+        target.WriteUShort(0);
         target.WriteByte(compressed ? (byte)1 : (byte)0);
         target.WriteUShort(0);
-        target.Write(body);
+
+        // The body is built in place behind the header: compressed straight into the stream, or copied there.
+        if (compressed)
+        {
+            ZlibHelper.CompressBytes(payload, CompressLevel, target);
+        }
+        else
+        {
+            target.Write(payload);
+        }
+
+        var bodyLength = (int)target.Length - HeaderLength;
+        if (bodyLength > MaxBodyLength)
+        {
+            PlatformLog.Error($"socket frame not sent: body of {bodyLength} bytes exceeds {MaxBodyLength}");
+            target.SetLength(0);
+            return false;
+        }
 
         // Scrambled in the stream's own buffer, so a caller's payload array is never changed.
         var written = target.GetBuffer().AsSpan(0, (int)target.Length);
         var scrambled = written[HeaderLength..];
         SecurityUtil.Xor(scrambled);
+        BinaryPrimitives.WriteUInt16LittleEndian(written, (ushort)(bodyLength + 3));
         BinaryPrimitives.WriteUInt16LittleEndian(written[3..], Crc16.CalculateCrc16(scrambled));
         return true;
     }
@@ -107,29 +118,40 @@ public static class SocketFrameCodec
         }
 
         SecurityUtil.Xor(body);
-        ReadOnlySpan<byte> plain = body;
         if (compressed)
         {
-            var inflated = ZlibHelper.DeCompressBytes(frame, 3, body.Length, maxInflatedBytes);
-            if (inflated == null)
+            // The code is split off while inflating, so the payload is copied once.
+            Span<byte> codeBytes = stackalloc byte[2];
+            var rest = ZlibHelper.DeCompressBytes(frame, 3, body.Length, maxInflatedBytes, codeBytes, out var inflated);
+            if (rest == null)
             {
                 return Refuse(
                     SocketFrameStatus.InflateFailed,
                     $"body of {body.Length} bytes does not inflate within {maxInflatedBytes} bytes");
             }
 
-            plain = inflated;
+            if (inflated < 2)
+            {
+                return NoCode(inflated);
+            }
+
+            code = BinaryPrimitives.ReadUInt16LittleEndian(codeBytes);
+            payload = rest;
+            return SocketFrameStatus.Ok;
         }
 
-        if (plain.Length < 2)
+        if (body.Length < 2)
         {
-            return Refuse(SocketFrameStatus.TooShort, $"payload of {plain.Length} bytes holds no protocol code");
+            return NoCode(body.Length);
         }
 
-        code = BinaryPrimitives.ReadUInt16LittleEndian(plain);
-        payload = plain[2..].ToArray();
+        code = BinaryPrimitives.ReadUInt16LittleEndian(body);
+        payload = body[2..].ToArray();
         return SocketFrameStatus.Ok;
     }
+
+    private static SocketFrameStatus NoCode(int length) =>
+        Refuse(SocketFrameStatus.TooShort, $"payload of {length} bytes holds no protocol code");
 
     private static SocketFrameStatus Refuse(SocketFrameStatus status, string why)
     {

@@ -64,6 +64,18 @@ public sealed class SocketTcpRoutine
         }
     }
 
+    /// <summary>Bytes received that do not yet make a whole frame.</summary>
+    internal int BufferedByteCount
+    {
+        get
+        {
+            lock (m_ReceiveMS)
+            {
+                return (int)m_ReceiveMS.Length;
+            }
+        }
+    }
+
     /// <summary>True while a successful connect waits to be reported by <see cref="OnUpdate"/>.</summary>
     internal bool HasPendingResult => Volatile.Read(ref m_IsConnectedCompleted);
 

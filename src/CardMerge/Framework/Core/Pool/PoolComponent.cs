@@ -1,6 +1,7 @@
 using CardMerge.Engine.Scene;
 using CardMerge.Framework.Core.DataTable.Entities;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Services.Http;
 
 namespace CardMerge.Framework.Core.Pool;
 
@@ -74,13 +75,8 @@ public class PoolComponent : XXBaseComponent, IUpdateComponent
     /// <summary>Sets how many idle objects of T survive a trim.</summary>
     public void SetClassObjectResideCount<T>(byte count) => m_Service.SetClassObjectResideCount<T>(count);
 
-    /// <summary>The reside counts of the game: 10 typed integers and 3 string-keyed object dictionaries.</summary>
-    public void InitClassReside()
-    {
-        // The three idle HTTP request runners are kept once the HTTP client brings its runner type.
-        m_Service.SetClassObjectResideCount<VarInt>(PoolService.VarIntResideCount);
-        m_Service.SetClassObjectResideCount<Dictionary<string, object>>(PoolService.DictionaryResideCount);
-    }
+    /// <summary>The reside counts of the game: 10 typed integers, 3 HTTP request routines and 3 string-keyed object dictionaries.</summary>
+    public void InitClassReside() => m_Service.InitClassReside<HttpRoutine>();
 
     /// <summary>Spawns an instance of an object template and hands it to onComplete once it is there.</summary>
     public void GameObjectSpawn(int prefabID, BaseAction<SceneObject>? onComplete)
