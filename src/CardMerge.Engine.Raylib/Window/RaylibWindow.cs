@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using CardMerge.Engine.Assets;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Input;
 using CardMerge.Engine.Raylib.Input;
@@ -34,12 +35,13 @@ public sealed class RaylibWindow : IDisposable
     private readonly bool[] m_PressedKeys = new bool[KeyMap.MaxRaylibKey + 1];
     private bool m_Disposed;
 
-    private RaylibWindow(WindowSettings settings)
+    private RaylibWindow(WindowSettings settings, TextRenderer? text)
     {
         m_Settings = settings;
         m_Textures = new TextureCache(++s_Generation);
-        m_Text = TextRenderer.Load(settings.FontFiles);
+        m_Text = text;
         m_Renderer = new DrawListRenderer(m_Text, m_Textures);
+        AssetDatabase.TextureRead += m_Textures.Decode;
         m_PreviousMeasurer = TextMetrics.Measurer;
         if (m_Text != null)
         {
@@ -62,6 +64,9 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
+        // The fonts are read and measured (no window needed for that) while the window opens.
+        var fonts = Task.Run(() => TextRenderer.Load(settings.FontFiles));
+
         // A busy display server (a virtual one under load, or right after another window closed) can refuse a
         // connection or a context now and then; a few tries a moment apart ride that out.
         const int Tries = 3;
@@ -71,7 +76,7 @@ public sealed class RaylibWindow : IDisposable
             if (reason == null)
             {
                 SetTraceLogLevel(TraceLogLevel.Warning);
-                SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+                SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Multisampling ? ConfigFlags.Msaa4xHint : 0));
                 InitWindow(Math.Max(settings.Width, MinWidth), Math.Max(settings.Height, MinHeight), settings.Title);
                 if (IsWindowReady())
                 {
@@ -99,8 +104,8 @@ public sealed class RaylibWindow : IDisposable
         // A timed cap rather than vsync: on a 144 Hz screen vsync plus a 60 cap would stutter between
         // refreshes, and under a virtual display there is no vsync at all.
         SetTargetFPS(Math.Max(settings.TargetFps, 1));
-        PlatformLog.Info($"Window: {GetScreenWidth()}x{GetScreenHeight()}, {settings.TargetFps} fps");
-        return new RaylibWindow(settings);
+        PlatformLog.Info($"Window: {GetScreenWidth()}x{GetScreenHeight()}, {settings.TargetFps} fps, multisampling {(settings.Multisampling ? "on" : "off")}");
+        return new RaylibWindow(settings, fonts.GetAwaiter().GetResult());
     }
 
     /// <summary>
@@ -163,6 +168,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         m_Disposed = true;
+        AssetDatabase.TextureRead -= m_Textures.Decode;
         TextMetrics.Measurer = m_PreviousMeasurer;
         m_Text?.Dispose();
         m_Textures.Dispose();
