@@ -1,16 +1,20 @@
+using CardMerge.Benchmarks.RealGame;
 using CardMerge.Engine.Diagnostics;
 
 namespace CardMerge.Benchmarks;
 
 /// <summary>
-/// Prints the project's performance figures. Run in Release: dotnet run -c Release --project benchmarks/CardMerge.Benchmarks
-/// ("-- codec" runs the codec's micro-benchmarks instead, "-- fuzz [frames]" the frame decoder's fuzz loop)
+/// Prints the project's performance figures. Run in Release under a display (a virtual one will do):
+/// dotnet run -c Release --project benchmarks/CardMerge.Benchmarks [--runs N] [--idle FRAMES] [--chains N] [--msaa on|off] [--fps N] [--demo]
+/// (or --prepare DIR: a data folder holding the benchmark's record and board, to play or screenshot)
+/// ("codec" runs the socket codec's micro-benchmarks, "fuzz [frames]" the frame decoder's fuzz loop, "save" the
+/// record save on and off the main thread)
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        PlatformLog.SetConsoleEnabled(false);
+        PlatformLog.SetConsoleEnabled(args.Contains("--log"));
         switch (args.FirstOrDefault())
         {
             case "codec":
@@ -18,15 +22,63 @@ internal static class Program
             case "fuzz":
                 Console.WriteLine(Codec.SocketFrameFuzz.Run(args.Length > 1 && long.TryParse(args[1], out var n) ? n : 1_000_000));
                 return 0;
+            case "save":
+                Console.WriteLine(SaveBenchmark.Run(background: false));
+                Console.WriteLine(SaveBenchmark.Run(background: true));
+                return 0;
         }
 
-        var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 2000;
-        Console.WriteLine(StartupBenchmark.Run());
-        Console.WriteLine(FrameBenchmark.Run(frames));
-        Console.WriteLine(BoardBenchmark.AtRest(frames));
-        Console.WriteLine(BoardBenchmark.MergeChain());
-        Console.WriteLine(SaveBenchmark.Run(background: false));
-        Console.WriteLine(SaveBenchmark.Run(background: true));
+        var idle = IntArg(args, "--idle", 1200);
+        var chains = IntArg(args, "--chains", 20);
+        var msaa = Array.IndexOf(args, "--msaa") is var m && m >= 0 && m + 1 < args.Length ? args[m + 1] : null;
+        WindowChild.Multisampling = msaa switch { "on" => true, "off" => false, _ => null };
+        var fps = IntArg(args, "--fps", 0);
+        WindowChild.TargetFps = fps > 0 ? fps : null;
+        if (args.Length > 1 && args[0] == "--prepare")
+        {
+            // A data folder for looking at the benchmark's screen in the game itself: the same record and board.
+            GameSession.WriteRecord(args[1]);
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == WindowChild.GameMode)
+        {
+            return WindowChild.Game(idle, chains);
+        }
+
+        if (args.Length > 0 && args[0] == WindowChild.BareMode)
+        {
+            return WindowChild.Bare(idle);
+        }
+
+        // First, in this fresh process: start-up includes just-in-time compilation.
+        var (headless, startup) = HeadlessGameBenchmark.Run(idle, chains);
+        var report = new Report(startup, headless);
+        if (WindowRuns.HaveDisplay)
+        {
+            var (bare, game) = WindowRuns.Measure(IntArg(args, "--runs", 3), ["--idle", idle.ToString(), "--chains", chains.ToString(), "--msaa", msaa ?? "default", "--fps", fps.ToString()]);
+            report.AddWindow(bare, game);
+        }
+        else
+        {
+            Console.WriteLine("no display: the window figures are left out (run under xvfb-run for them)");
+        }
+
+        Console.WriteLine(report.Table());
+        if (args.Contains("--demo"))
+        {
+            var frames = IntArg(args, "--frames", 2000);
+            Console.WriteLine(FrameBenchmark.Run(frames));
+            Console.WriteLine(BoardBenchmark.AtRest(frames));
+            Console.WriteLine(BoardBenchmark.MergeChain());
+        }
+
         return 0;
+    }
+
+    private static int IntArg(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) && v > 0 ? v : fallback;
     }
 }

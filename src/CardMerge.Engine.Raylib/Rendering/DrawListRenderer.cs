@@ -23,6 +23,7 @@ internal sealed class DrawListRenderer(TextRenderer? text, TextureCache textures
     /// <summary>Work that must not happen mid-batch: texture uploads and font atlas builds.</summary>
     public void Prepare(DrawList list, Letterbox box)
     {
+        textures.UploadDecoded();
         text?.Prepare(list.AsSpan(), box.Scale);
         foreach (ref readonly var c in list.AsSpan())
         {
@@ -125,15 +126,17 @@ internal sealed class DrawListRenderer(TextRenderer? text, TextureCache textures
     private void DrawSprite(in DrawCommand c, float x0, float y0)
     {
         var sprite = c.Sprite;
-        if (sprite == null || !textures.TryGet(sprite.Texture, out var gpu))
+        if (sprite == null || !textures.TryGet(sprite.Texture, out var picture))
         {
             return;
         }
 
-        // Sprite rectangles are in the engine's texture pixels; the file may have another size.
-        var sx = sprite.Texture.Width > 0 ? gpu.Width / (float)sprite.Texture.Width : 1f;
-        var sy = sprite.Texture.Height > 0 ? gpu.Height / (float)sprite.Texture.Height : 1f;
-        var source = new Rectangle(sprite.X * sx, sprite.Y * sy, sprite.Width * sx, sprite.Height * sy);
+        // Sprite rectangles are in the engine's texture pixels; the file may have another size, and the
+        // picture may sit anywhere in an atlas page.
+        var gpu = picture.Texture;
+        var sx = sprite.Texture.Width > 0 ? picture.Width / (float)sprite.Texture.Width : 1f;
+        var sy = sprite.Texture.Height > 0 ? picture.Height / (float)sprite.Texture.Height : 1f;
+        var source = new Rectangle(picture.X + (sprite.X * sx), picture.Y + (sprite.Y * sy), sprite.Width * sx, sprite.Height * sy);
         var dest = new Rectangle(x0, y0, c.W, c.H);
         var tint = RaylibColors.From(c.Color);
 

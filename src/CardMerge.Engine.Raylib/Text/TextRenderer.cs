@@ -10,22 +10,21 @@ namespace CardMerge.Engine.Raylib.Text;
 /// <summary>
 /// Text for the window: measures with the real font and draws laid-out text from atlases that match the
 /// size on screen. Atlases exist per face and per size step, hold only the codepoints the texts have used,
-/// and are rebuilt (a few per frame at most) when new codepoints appear. Main thread only.
+/// and are rebuilt when new codepoints appear: rasterised on worker threads, side by side, and uploaded on the
+/// main thread. Main thread only.
 /// </summary>
 internal sealed class TextRenderer : IDisposable
 {
     // Size steps about a third apart: a glyph is never drawn more than a third smaller than it was
-    // rasterised, which trilinear filtering handles cleanly, and only a few atlases exist at once.
+    // rasterised, which bilinear filtering handles cleanly, and only a few atlases exist at once.
     private static readonly int[] s_Steps = [16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
-
-    // Building a CJK atlas takes milliseconds; spreading the work keeps a language switch from stalling.
-    private const int MaxBuildsPerFrame = 4;
 
     // An atlas not drawn for this many frames (10 s) is dropped; a resize leaves old sizes unused.
     private const int DropAfterFrames = 600;
 
     private readonly GlyphTable m_Glyphs;
     private readonly FontAtlas?[] m_Atlases;
+    private readonly Task<AtlasPixels?>?[] m_Building;
     private readonly bool[] m_Wanted;
     private readonly TextLayout m_DrawLayout = new();
     private readonly TextLayout m_MeasureLayout = new();
@@ -35,6 +34,7 @@ internal sealed class TextRenderer : IDisposable
     {
         m_Glyphs = new GlyphTable(faces);
         m_Atlases = new FontAtlas?[faces.Length * s_Steps.Length];
+        m_Building = new Task<AtlasPixels?>?[m_Atlases.Length];
         m_Wanted = new bool[m_Atlases.Length];
         m_Glyphs.Request(StartSet());
         m_Glyphs.ResolvePending();
@@ -100,22 +100,33 @@ internal sealed class TextRenderer : IDisposable
         }
 
         m_Glyphs.ResolvePending();
-        var builds = 0;
+
+        // Every atlas this frame needs anew is rasterised at once, each on a worker thread. A frame waits for
+        // them only when no atlas of the face holds every glyph met so far (new codepoints, or the first
+        // frames), so it never draws a text with glyphs missing; a text at a new size meanwhile draws from the
+        // nearest size, and a language switch costs one build's time rather than one after the other.
+        for (var slot = 0; slot < m_Atlases.Length; slot++)
+        {
+            var face = slot / s_Steps.Length;
+            var atlas = m_Atlases[slot];
+            if (m_Building[slot] == null && m_Wanted[slot] && (atlas == null || atlas.Version != m_Glyphs.Version)
+                && !m_Glyphs.CodepointsOf(face).IsEmpty)
+            {
+                var source = m_Glyphs.Face(face);
+                var size = s_Steps[slot % s_Steps.Length];
+                var codepoints = m_Glyphs.CodepointsOf(face).ToArray();
+                var version = m_Glyphs.Version;
+                m_Building[slot] = Task.Run(() => FontAtlas.Rasterise(source, size, codepoints, version));
+            }
+        }
+
         for (var slot = 0; slot < m_Atlases.Length; slot++)
         {
             var atlas = m_Atlases[slot];
-            if (m_Wanted[slot] && (atlas == null || atlas.Version != m_Glyphs.Version) && builds < MaxBuildsPerFrame)
+            if (m_Building[slot] is { } building && (building.IsCompleted || (m_Wanted[slot] && !HasCurrent(slot / s_Steps.Length))))
             {
-                var face = slot / s_Steps.Length;
-                if (m_Glyphs.CodepointsOf(face).IsEmpty)
-                {
-                    continue;
-                }
-
-                builds++;
-                atlas?.Dispose();
-                atlas = m_Atlases[slot] = FontAtlas.Create(
-                    m_Glyphs.Face(face), s_Steps[slot % s_Steps.Length], m_Glyphs.CodepointsOf(face), m_Glyphs.Version);
+                m_Building[slot] = null;
+                atlas = Install(slot, building.GetAwaiter().GetResult());
             }
 
             if (atlas != null && m_Wanted[slot])
@@ -155,22 +166,22 @@ internal sealed class TextRenderer : IDisposable
 
         if (c.Outline.A > 0f)
         {
-            // Eight offset copies read as an outline at game sizes and need no special shader.
-            var d = MathF.Max(size * 0.06f, 1f / scale);
-            var oc = RaylibColors.From(c.Outline.WithAlpha(c.Outline.A * c.Color.A));
-            for (var k = 0; k < 8; k++)
-            {
-                var angle = k * (MathF.PI / 4f);
-                DrawLines(c, x0 + (MathF.Cos(angle) * d), top + (MathF.Sin(angle) * d), hx, lineHeight, step, oc, false, scale);
-            }
+            // The atlas holds each glyph with its outline baked in: one quad under the glyph, not eight copies.
+            // A see-through outline colour was meant for overlapping copies, which built up to about four deep.
+            var a = Math.Clamp(c.Outline.A, 0f, 1f);
+            var built = 1f - ((1f - a) * (1f - a) * (1f - a) * (1f - a));
+            var oc = RaylibColors.From(c.Outline.WithAlpha(built * c.Color.A));
+            DrawLines(c, x0, top, hx, lineHeight, step, oc, snap, scale, outline: true);
         }
 
-        DrawLines(c, x0, top, hx, lineHeight, step, RaylibColors.From(c.Color), snap, scale);
+        DrawLines(c, x0, top, hx, lineHeight, step, RaylibColors.From(c.Color), snap, scale, outline: false);
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
+        // Builds still running hold no window resources: their pixels are simply never uploaded.
+        Array.Clear(m_Building);
         for (var i = 0; i < m_Atlases.Length; i++)
         {
             m_Atlases[i]?.Dispose();
@@ -210,7 +221,7 @@ internal sealed class TextRenderer : IDisposable
     private int Slot(int face, int step) => (face * s_Steps.Length) + step;
 
     private void DrawLines(
-        in DrawCommand c, float x0, float top, float hx, float lineHeight, int step, RlColor tint, bool snap, float scale)
+        in DrawCommand c, float x0, float top, float hx, float lineHeight, int step, RlColor tint, bool snap, float scale, bool outline)
     {
         var text = c.Text.AsSpan();
         var size = c.FontSize;
@@ -233,7 +244,7 @@ internal sealed class TextRenderer : IDisposable
                 var advance = m_Glyphs.Advance(cp) * size;
                 var face = m_Glyphs.FaceOf(cp);
                 if (face >= 0 && cp != ' ' && AtlasFor(face, step) is { } atlas
-                    && atlas.TryGetGlyph(cp, out var source, out var ox, out var oy))
+                    && atlas.TryGetGlyph(cp, outline, out var source, out var ox, out var oy))
                 {
                     var s = size / atlas.PixelSize;
                     var dest = new Rectangle(penX + (ox * s), lineTop + (oy * s), source.Width * s, source.Height * s);
@@ -245,23 +256,64 @@ internal sealed class TextRenderer : IDisposable
         }
     }
 
-    /// <summary>The atlas for a face at a size step, or the nearest one built while the right one waits its turn.</summary>
+    /// <summary>True when some atlas of the face holds every glyph met so far.</summary>
+    private bool HasCurrent(int face)
+    {
+        for (var step = 0; step < s_Steps.Length; step++)
+        {
+            if (m_Atlases[Slot(face, step)] is { } atlas && atlas.Version == m_Glyphs.Version)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private FontAtlas? Install(int slot, AtlasPixels? pixels)
+    {
+        if (pixels == null)
+        {
+            return m_Atlases[slot];
+        }
+
+        var face = m_Glyphs.Face(slot / s_Steps.Length);
+        var atlas = FontAtlas.Upload(pixels, face.Name);
+        if (atlas == null)
+        {
+            return m_Atlases[slot];
+        }
+
+        m_Atlases[slot]?.Dispose();
+        atlas.LastUsedFrame = m_Frame;
+        return m_Atlases[slot] = atlas;
+    }
+
+    /// <summary>
+    /// The atlas for a face at a size step: the right one when it holds every glyph met so far, else the
+    /// nearest size that does (while the right one is rasterised), else the nearest at all.
+    /// </summary>
     private FontAtlas? AtlasFor(int face, int step)
     {
         var exact = m_Atlases[Slot(face, step)];
-        if (exact != null)
+        if (exact != null && exact.Version == m_Glyphs.Version)
         {
             return exact;
         }
 
+        return Nearest(face, step, current: true) ?? exact ?? Nearest(face, step, current: false);
+    }
+
+    private FontAtlas? Nearest(int face, int step, bool current)
+    {
         for (var d = 1; d < s_Steps.Length; d++)
         {
-            if (step + d < s_Steps.Length && m_Atlases[Slot(face, step + d)] is { } up)
+            if (step + d < s_Steps.Length && m_Atlases[Slot(face, step + d)] is { } up && (!current || up.Version == m_Glyphs.Version))
             {
                 return up;
             }
 
-            if (step - d >= 0 && m_Atlases[Slot(face, step - d)] is { } down)
+            if (step - d >= 0 && m_Atlases[Slot(face, step - d)] is { } down && (!current || down.Version == m_Glyphs.Version))
             {
                 return down;
             }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using CardMerge.Engine.Assets;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Input;
@@ -39,12 +40,13 @@ public sealed class RaylibWindow : IDisposable
     // The application counts as focused until the window says otherwise.
     private bool m_WindowFocused = true;
 
-    private RaylibWindow(WindowSettings settings)
+    private RaylibWindow(WindowSettings settings, TextRenderer? text)
     {
         m_Settings = settings;
         m_Textures = new TextureCache(++s_Generation);
-        m_Text = TextRenderer.Load(settings.FontFiles);
+        m_Text = text;
         m_Renderer = new DrawListRenderer(m_Text, m_Textures);
+        AssetDatabase.TextureRead += m_Textures.Decode;
         m_PreviousMeasurer = TextMetrics.Measurer;
         if (m_Text != null)
         {
@@ -79,11 +81,14 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
+        // The fonts are read and measured (no window needed for that) while the window opens.
+        var fonts = Task.Run(() => TextRenderer.Load(settings.FontFiles));
+
         using (probe)
         {
             RaylibLog.Install();
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            SetConfigFlags(ConfigFlags.ResizableWindow | (settings.Multisampling ? ConfigFlags.Msaa4xHint : 0));
             RaylibLog.SetWindowStarting(true);
             InitWindow(Math.Max(settings.Width, MinWidth), Math.Max(settings.Height, MinHeight), settings.Title);
             RaylibLog.SetWindowStarting(false);
@@ -98,14 +103,14 @@ public sealed class RaylibWindow : IDisposable
         s_IsOpen = true;
         SetWindowMinSize(MinWidth, MinHeight);
 
-        // Escape belongs to the game as the back key; only closing the window quits.
+        // Escape must not quit: only closing the window does.
         SetExitKey(KeyboardKey.Null);
 
         // A timed cap rather than vsync: on a 144 Hz screen vsync plus a 60 cap would stutter between
         // refreshes, and under a virtual display there is no vsync at all.
         SetTargetFPS(Math.Max(settings.TargetFps, 1));
-        PlatformLog.Info($"Window: {GetScreenWidth()}x{GetScreenHeight()}, {settings.TargetFps} fps");
-        return new RaylibWindow(settings);
+        PlatformLog.Info($"Window: {GetScreenWidth()}x{GetScreenHeight()}, {settings.TargetFps} fps, multisampling {(settings.Multisampling ? "on" : "off")}");
+        return new RaylibWindow(settings, fonts.GetAwaiter().GetResult());
     }
 
     /// <summary>
@@ -174,6 +179,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         m_Disposed = true;
+        AssetDatabase.TextureRead -= m_Textures.Decode;
         TextMetrics.Measurer = m_PreviousMeasurer;
         m_Text?.Dispose();
         m_Textures.Dispose();

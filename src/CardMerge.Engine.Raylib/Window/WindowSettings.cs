@@ -27,6 +27,12 @@ public sealed record WindowSettings
     /// <summary>With <see cref="MaxFrames"/>: save the last frame to this PNG file before stopping.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Four-sample multisampling of shape edges. It doubles the cost of every pixel where the GL renders on the
+    /// processor, so it is on only where a graphics device is likely (see <see cref="HardwareGlLikely"/>).
+    /// </summary>
+    public bool Multisampling { get; init; } = HardwareGlLikely();
+
     /// <summary>Font files, the Latin face first and fallbacks after; the first face that has a glyph draws it.</summary>
     public IReadOnlyList<string> FontFiles { get; init; } = DefaultFontFiles(AppContext.BaseDirectory);
 
@@ -36,4 +42,25 @@ public sealed record WindowSettings
         Path.Combine(programFolder, "assets", "Fonts", "Roboto-Regular.ttf"),
         Path.Combine(programFolder, "assets", "Fonts", "DroidSansFallbackFull.ttf"),
     ];
+
+    /// <summary>
+    /// False on Linux when no direct-rendering node exists (a virtual display, a container): the GL there is a
+    /// software rasteriser. Elsewhere a graphics device is taken to exist.
+    /// </summary>
+    public static bool HardwareGlLikely()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }

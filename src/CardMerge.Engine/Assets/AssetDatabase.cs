@@ -46,6 +46,12 @@ public sealed partial class AssetDatabase
     private readonly Dictionary<string, Template> m_Templates = new(StringComparer.Ordinal);
     private Dictionary<string, string>? m_SliceTable;
 
+    /// <summary>
+    /// Raised on the main thread for each picture read from its file, before anything draws it: a window
+    /// decodes and uploads it while the game goes on, so a screen's first frame does not wait for its pictures.
+    /// </summary>
+    public static event Action<Texture>? TextureRead;
+
     /// <summary>Opens the assets folder at root (it need not exist yet).</summary>
     public AssetDatabase(string root)
     {
@@ -120,14 +126,7 @@ public sealed partial class AssetDatabase
     /// thread at the next drain of its queue. Without a callback the asset is still loaded (and cached).
     /// </summary>
     public void Load<T>(string address, Action<T?>? onComplete)
-        where T : class
-    {
-        MainThread.Post(() =>
-        {
-            var asset = LoadNow<T>(address);
-            onComplete?.Invoke(asset);
-        });
-    }
+        where T : class => LoadRequest<T>.Post(this, address, onComplete);
 
     /// <summary>Loads at once, for tools and tests; null (with a log line) when there is nothing.</summary>
     public T? LoadNow<T>(string address)
@@ -157,13 +156,23 @@ public sealed partial class AssetDatabase
             return null;
         }
 
+        var shared = kind == typeof(Texture) || kind == typeof(Sprite) || kind == typeof(AudioClip);
+
+        // A cached asset was resolved inside the folder when it was read: sounds and effects load again and
+        // again during play, and resolving walks every part of the path on disk.
+        if (shared && address != null && m_Cache.TryGetValue((kind, address), out var hit) && hit.Weak.TryGetTarget(out var alive))
+        {
+            hit.Strong = alive;
+            return (T)alive;
+        }
+
         var path = ResolveFile(address);
         if (path == null)
         {
             return null;
         }
 
-        if (kind == typeof(Texture) || kind == typeof(Sprite) || kind == typeof(AudioClip))
+        if (shared)
         {
             return (T?)Cached(kind, address!, path);
         }
@@ -235,7 +244,9 @@ public sealed partial class AssetDatabase
             return null;
         }
 
-        return new Texture(address, width, height, bytes);
+        var texture = new Texture(address, width, height, bytes);
+        TextureRead?.Invoke(texture);
+        return texture;
     }
 
     private Sprite? MakeSprite(string address, string path)

@@ -18,6 +18,8 @@ public sealed class LogFile : IDisposable
 
     private readonly RotatingFileWriter m_Writer;
     private readonly IDisposable m_Sink;
+    private readonly object m_Lock = new();
+    private byte[] m_Buffer = new byte[1024];
 
     private LogFile(string folder, long maxBytes)
     {
@@ -43,14 +45,29 @@ public sealed class LogFile : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        var line = DateTimeOffset.Now.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture)
-            + level switch
+        var tag = level switch
+        {
+            LogLevel.Warning => " [warn] ",
+            LogLevel.Error => " [error] ",
+            _ => " [info] ",
+        };
+
+        // One reused buffer under a lock, rather than a string and an array a line: lines come from any thread.
+        lock (m_Lock)
+        {
+            var need = 64 + Encoding.UTF8.GetMaxByteCount(message.Length);
+            if (m_Buffer.Length < need)
             {
-                LogLevel.Warning => " [warn] ",
-                LogLevel.Error => " [error] ",
-                _ => " [info] ",
+                m_Buffer = new byte[Math.Max(need, m_Buffer.Length * 2)];
             }
-            + message + "\n";
-        m_Writer.Append(Encoding.UTF8.GetBytes(line));
+
+            Span<char> stamp = stackalloc char[40];
+            DateTimeOffset.Now.TryFormat(stamp, out var stampLength, "yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
+            var n = Encoding.UTF8.GetBytes(stamp[..stampLength], m_Buffer);
+            n += Encoding.UTF8.GetBytes(tag, m_Buffer.AsSpan(n));
+            n += Encoding.UTF8.GetBytes(message, m_Buffer.AsSpan(n));
+            m_Buffer[n++] = (byte)'\n';
+            m_Writer.Append(m_Buffer.AsSpan(0, n), urgent: level != LogLevel.Info);
+        }
     }
 }

@@ -14,6 +14,9 @@ public sealed partial class SceneObject
     internal Vector3 m_LocalEuler;
     internal Vector3 m_LocalScale = Vector3.One;
 
+    /// <summary>The draw list's last world placement of this object (see <see cref="PlacementCache"/>).</summary>
+    internal PlacementCache m_DrawPlacement;
+
     /// <summary>Position relative to the parent's origin (its pivot for a UI parent).</summary>
     public Vector3 LocalPosition
     {

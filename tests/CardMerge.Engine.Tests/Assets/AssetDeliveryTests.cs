@@ -78,4 +78,31 @@ public sealed class AssetDeliveryTests : IDisposable
         MainThread.Drain();
         Assert.Equal(["first", "second"], arrived);
     }
+
+    [Fact]
+    public void Loading_a_cached_picture_again_allocates_nothing()
+    {
+        // Sounds and effects load again on every merge: a cached one must neither walk its path on disk again
+        // nor leave a closure behind for each request.
+        Sprite? last = null;
+        Action<Sprite?> done = s => last = s;
+        for (var i = 0; i < 3; i++)
+        {
+            m_Assets.Load("b.png", done);
+            MainThread.Drain();
+        }
+
+        var first = last;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            m_Assets.Load("b.png", done);
+            MainThread.Drain();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(first);
+        Assert.Same(first, last);
+    }
 }

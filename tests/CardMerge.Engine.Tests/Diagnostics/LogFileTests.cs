@@ -52,6 +52,31 @@ public sealed partial class LogFileTests
         Assert.StartsWith("39", Assert.Single(current), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Info_lines_reach_the_file_within_the_flush_delay_and_a_warning_at_once()
+    {
+        // A line logged on every merge must not cost a system call each; a warning still goes out at once.
+        using var temp = new TempFolder();
+        var path = temp.File(LogFile.FileName);
+        using var writer = new RotatingFileWriter(path, 1 << 20, "log file");
+        writer.Append("quiet\n"u8);
+        Assert.Equal(0, Length(path));
+
+        writer.Append("loud\n"u8, urgent: true);
+        Assert.Equal(11, Length(path));
+
+        writer.Append("later\n"u8);
+        var deadline = DateTime.UtcNow + (RotatingFileWriter.FlushDelay * 20);
+        while (Length(path) < 17 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+        }
+
+        Assert.Equal("quiet\nloud\nlater\n", File.ReadAllText(path));
+    }
+
+    private static long Length(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+
     [GeneratedRegex(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d \[info\] ")]
     private static partial Regex Stamp();
 }

@@ -5,7 +5,10 @@ namespace CardMerge.Engine.Tests.Window;
 /// <summary>The bundled fonts, found in the repository's assets folder above the test output.</summary>
 internal static class TestFonts
 {
-    public static IReadOnlyList<string> Files
+    public static IReadOnlyList<string> Files => WindowSettings.DefaultFontFiles(RepoFolder);
+
+    /// <summary>The repository folder (the one holding assets/Fonts) above the test output.</summary>
+    public static string RepoFolder
     {
         get
         {
@@ -13,7 +16,7 @@ internal static class TestFonts
             {
                 if (File.Exists(Path.Combine(dir.FullName, "assets", "Fonts", "Roboto-Regular.ttf")))
                 {
-                    return WindowSettings.DefaultFontFiles(dir.FullName);
+                    return dir.FullName;
                 }
             }
 

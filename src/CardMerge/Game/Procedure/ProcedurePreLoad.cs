@@ -1,5 +1,6 @@
 using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Scene;
 using CardMerge.Engine.Timing;
 using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.DataTable;
@@ -36,6 +37,9 @@ public sealed class ProcedurePreLoad : ProcedureBase
     private const string WaitingForTables = "the configuration tables";
     private const string WaitingForSound = "the sound switches";
     private const string WaitingForPlayerData = "the player data";
+
+    // Given back at once, in the same drain that made it: never drawn, and idle in its pool for the first play.
+    private static readonly BaseAction<SceneObject> s_Park = static instance => App.Pool.GameObjectDespawn(instance);
 
     // Kept, so that the handlers removed on leaving are the very ones added on entering.
     private readonly CommonEvent.OnActionHandler m_OnLoadDataTableComplete;
@@ -136,8 +140,28 @@ public sealed class ProcedurePreLoad : ProcedureBase
 
         m_WaitingFor = WaitingForSound;
         App.Setting.Load();
+        WarmUpEffects();
         App.Audio.LoadBanks(OnBanksLoaded);
     }
+
+    /// <summary>
+    /// Builds every effect's template (and so reads its pictures, which the window decodes and uploads in the
+    /// background) and parks one instance of each in its pool while the loading screen shows: the round's
+    /// first merge would otherwise build and copy them on the spot and stall its frames.
+    /// </summary>
+    private static void WarmUpEffects()
+    {
+        if (App.DataTable is not DataTableManager tables || App.Pool is null)
+        {
+            return;
+        }
+
+        foreach (var row in tables.Sys_EffectDBModel.GetList())
+        {
+            App.Pool.GameObjectSpawn(row.PrefabId, s_Park);
+        }
+    }
+
 
     private void OnBanksLoaded()
     {

@@ -84,7 +84,7 @@ public sealed class ClassObjectPool : IDisposable
 
     /// <summary>
     /// The trim: every queue drops its oldest idle objects until no more than the type's reside count are
-    /// left, then the memory manager is asked for a full collection.
+    /// left, then the memory manager is asked for a full collection (a background one, so the frame goes on).
     /// </summary>
     public void Release()
     {
@@ -97,7 +97,8 @@ public sealed class ClassObjectPool : IDisposable
                 queue.TrimTo(keep);
             }
 
-            GC.Collect();
+            // A full collection as asked, but in the background: a blocking one stalls the frame for milliseconds.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class SpawnPool<T>
     private readonly Dictionary<T, PrefabPool<T>> m_ByInstance = new(ReferenceEqualityComparer.Instance);
     private readonly List<PrefabPool<T>> m_Cleared = [];
 
+    // Made once: a method group passed on every cull pass would be a new delegate each frame.
+    private readonly BaseAction<T> m_Destroyed;
+
     /// <summary>Creates an empty spawn pool.</summary>
     /// <param name="poolName">The pool's name.</param>
     /// <param name="nameOf">The name a template is registered under.</param>
@@ -31,6 +34,7 @@ public sealed class SpawnPool<T>
         m_NameOf = nameOf;
         m_Create = create;
         m_Destroy = destroy;
+        m_Destroyed = Destroyed;
     }
 
     /// <summary>The pool's name.</summary>
@@ -151,7 +155,7 @@ public sealed class SpawnPool<T>
         var now = GameClock.Time;
         foreach (var pool in m_PrefabPools)
         {
-            if (pool.CullIfDue(now, Destroyed))
+            if (pool.CullIfDue(now, m_Destroyed))
             {
                 m_Cleared.Add(pool);
             }
