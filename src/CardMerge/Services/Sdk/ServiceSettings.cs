@@ -49,6 +49,24 @@ public sealed record ServiceSettings
     /// <summary>Attribution token sent when an interstitial is displayed.</summary>
     public string InterAdShowToken { get; init; } = "";
 
+    /// <summary>Attribution token sent when the mid-game menu opens.</summary>
+    public string MenuShowToken { get; init; } = "";
+
+    /// <summary>Attribution token sent with every button click of the mid-game menu.</summary>
+    public string MenuClickToken { get; init; } = "";
+
+    /// <summary>Attribution token sent when the daily-challenge invitation is shown.</summary>
+    public string NewJourneyShowToken { get; init; } = "";
+
+    /// <summary>Attribution token sent when the player accepts the daily-challenge invitation.</summary>
+    public string NewJourneyAcceptToken { get; init; } = "";
+
+    /// <summary>
+    /// The contact page the settings open in the browser: an absolute https address (a query is allowed, it
+    /// may name the subject); anything else is refused at reading and leaves it empty.
+    /// </summary>
+    public string ContactUrl { get; init; } = "";
+
     /// <summary>Root address of the IPv4-echo service; empty leaves the consent lookup without one.</summary>
     public string IpEchoUrl { get; init; } = "";
 
@@ -118,6 +136,11 @@ public sealed record ServiceSettings
             && WebAddress.IsTrusted(uri);
     }
 
+    /// <summary>True for an absolute https address with a host, the only kind of page the game opens in the browser.</summary>
+    public static bool IsHttpsPage(string? address) =>
+        !string.IsNullOrEmpty(address) && address.Length <= MaxValueLength
+        && Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;
+
     /// <inheritdoc/>
     public override string ToString() =>
         "attribution token " + SetOrMissing(Adjust_Token) + ", ad key " + SetOrMissing(MaxAdKey)
@@ -164,6 +187,18 @@ public sealed record ServiceSettings
             return text;
         }
 
+        string Https(string name)
+        {
+            var text = Text(name);
+            if (text.Length > 0 && !IsHttpsPage(text))
+            {
+                PlatformLog.Warning("service settings: \"" + name + "\" is not an absolute https address; left empty");
+                return "";
+            }
+
+            return text;
+        }
+
         var timeout = DefaultConsentTimeoutSeconds;
         if (root.TryGetProperty(nameof(ConsentTimeoutSeconds), out var t))
         {
@@ -194,6 +229,11 @@ public sealed record ServiceSettings
             IOS_interAdId = Text(nameof(IOS_interAdId)),
             RewardVideoShowToken = Text(nameof(RewardVideoShowToken)),
             InterAdShowToken = Text(nameof(InterAdShowToken)),
+            MenuShowToken = Text(nameof(MenuShowToken)),
+            MenuClickToken = Text(nameof(MenuClickToken)),
+            NewJourneyShowToken = Text(nameof(NewJourneyShowToken)),
+            NewJourneyAcceptToken = Text(nameof(NewJourneyAcceptToken)),
+            ContactUrl = Https(nameof(ContactUrl)),
             IpEchoUrl = Url(nameof(IpEchoUrl)),
             GeolocationUrl = Url(nameof(GeolocationUrl)),
             ConsentTimeoutSeconds = timeout,
