@@ -147,7 +147,7 @@ public sealed class GoalsJourney : AppTestBase
         Assert.InRange(second.Coins, 50, 70);
         Assert.Equal([50, second.Coins], _coins.Select(c => c.Count));
 
-        _host.Click(daily.Owner.Find("Panel/Tabs/TabAchieve")!);
+        CloseDailyGoals(daily);
         var achieve = OpenForm<AchieveCardGoalForm>(Constant.UIForm.AchieveCardGoalForm, f => f.Items.Count == GameDataEntity.AchieveDict.Count);
         Assert.False(GameApp.UI.IsExists(Constant.UIForm.DailyGoalForm));
         var item = achieve.Items.Single(i => i._key == 13);
@@ -169,7 +169,7 @@ public sealed class GoalsJourney : AppTestBase
         Assert.False(row.Owner.Find("Claim/BtnGoalClaim")!.ActiveSelf);
         Assert.Equal(2f / 3f, daily.Owner.Find("Panel/Bar/Fill")!.GetComponent<Image>()!.FillAmount, 3);
 
-        _host.Click(daily.Owner.Find("Panel/Tabs/TabAchieve")!);
+        CloseDailyGoals(daily);
         achieve = OpenForm<AchieveCardGoalForm>(Constant.UIForm.AchieveCardGoalForm, f => f.Items.Count == GameDataEntity.AchieveDict.Count);
         item = achieve.Items.Single(i => i._key == 13);
         Assert.Contains("75/120", RowTexts(item.Owner));
@@ -311,6 +311,13 @@ public sealed class GoalsJourney : AppTestBase
     {
         GameApp.Event.commonEvent.AddEventListener(Constant.EventId.FlyCoin, p => _coins.Add((FlyCoin)p!));
         GameApp.Event.commonEvent.AddEventListener(Constant.EventId.ChangeGameModeToChallenge, p => _rounds.Add((ChallengeData)p!));
+    }
+
+    // The menu opens the achievements on their own; the daily goals close first.
+    private void CloseDailyGoals(DailyGoalForm daily)
+    {
+        _host.Click(daily.Owner.Find("Panel/BtnClose")!);
+        Assert.True(_host.RunUntil(() => !GameApp.UI.IsExists(Constant.UIForm.DailyGoalForm), 2));
     }
 
     private T Form<T>(int id)

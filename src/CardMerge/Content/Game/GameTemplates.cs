@@ -142,13 +142,10 @@ public sealed class GameTemplates : ITemplateFamily
     {
         var bottom = Ui.Node(root, "Bottom", 0, -800, 1080, 220);
         Ui.Image(bottom, "Bar", "Ui/panel_inset.png", 0, -10, 1040, 200).Tint(Color.FromHex(0x1B2447).WithAlpha(0.35f)).NoRaycast();
-        IconButton(bottom, "BtnBag", "Ui/btn_round_green.png", "Icon/icon_bag.png", -420, 0, 130);
-        IconButton(bottom, "BtnCalendar", "Ui/btn_round_yellow.png", "Icon/icon_calendar.png", -250, 0, 130);
-        var ad = IconButton(bottom, "BtnAd", "Ui/btn_round_red.png", "Icon/icon_video.png", 250, 0, 130);
-        Pill(ad, "+100", 0, -66);
-        var draw = IconButton(bottom, "BtnDraw", "Ui/btn_round_purple.png", "Icon/icon_wheel.png", 250, 0, 130).Hide();
-        _ = draw;
-        IconButton(bottom, "BtnGoals", "Ui/btn_round_blue.png", "Icon/icon_goals.png", 420, 0, 130);
+        IconButton(bottom, "BtnBag", "Ui/btn_round_green.png", "Icon/icon_bag.png", -330, 0, 140);
+        var ad = IconButton(bottom, "BtnAd", "Ui/btn_round_red.png", "Icon/icon_video.png", 330, 0, 140);
+        Pill(ad, "+100", 0, -70);
+        IconButton(bottom, "BtnDraw", "Ui/btn_round_purple.png", "Icon/icon_wheel.png", 330, 0, 140).Hide();
 
         // The rocket prop in the middle, a direct child of the screen: the rocket tutorial points at it by path.
         var rocket = Ui.Node(root, "Rocket", 0, -790, 190, 190).Fadable();

@@ -11,16 +11,10 @@ namespace CardMerge.Content.Goals;
 
 /// <summary>
 /// The goal screens: the card goal reached, the daily goals with their bar and chests, the achievements, and
-/// their rows. The two lists share one panel with two tabs, so they read as one goals screen.
+/// their rows.
 /// </summary>
 public sealed class GoalTemplates : ITemplateFamily
 {
-    /// <summary>Label colour of the chosen tab.</summary>
-    public static readonly Color TabOnInk = Color.FromHex(0x205698);
-
-    /// <summary>Label colour of the other tab.</summary>
-    public static readonly Color TabOffInk = Color.FromHex(0xB7C2D5);
-
     private static readonly Color Ink = Color.FromHex(0x3B4A6B);
     private static readonly Color Soft = Color.FromHex(0x56647F);
     private static readonly string[] ChestColours = ["blue", "green", "red"];
@@ -80,8 +74,8 @@ public sealed class GoalTemplates : ITemplateFamily
     private static SceneObject DailyGoalForm()
     {
         var root = Ui.Form<DailyGoalForm>("DailyGoalForm");
-        var panel = GoalsPanel(root, daily: true);
-        var bar = Ui.Image(panel, "Bar", "Ui/bar_bg.png", 10, 400, 640, 56).NoRaycast();
+        var panel = GoalsPanel(root, "DailyGoal.Title", 1280);
+        var bar = Ui.Image(panel, "Bar", "Ui/bar_bg.png", 10, 380, 640, 56).NoRaycast();
         var fill = Ui.Image(bar, "Fill", "Ui/bar_fill_gold.png").Stretch().NoRaycast();
         var image = fill.GetComponent<Image>()!;
         image.Type = ImageType.Filled;
@@ -95,42 +89,32 @@ public sealed class GoalTemplates : ITemplateFamily
             Ui.Text(box, "TxtPoints", ((i + 1) * 10).ToString(System.Globalization.CultureInfo.InvariantCulture), 34, 0, -92, 120, 50, Soft);
         }
 
-        Ui.LocalText(panel, "TxtHint", "DailyGoal.Desc", 36, 0, 270, 860, 60, Soft);
-        List(panel, 230);
+        Ui.LocalText(panel, "TxtHint", "DailyGoal.Desc", 36, 0, 250, 860, 60, Soft);
+        List(panel, 210);
         return root;
     }
 
     private static SceneObject AchieveCardGoalForm()
     {
         var root = Ui.Form<AchieveCardGoalForm>("AchieveCardGoalForm");
-        var panel = GoalsPanel(root, daily: false);
-        Ui.LocalText(panel, "TxtHint", "Achieve.Desc", 36, 0, 440, 860, 60, Soft);
-        List(panel, 390);
+        var panel = GoalsPanel(root, "Achieve.Title", 1500);
+        Ui.LocalText(panel, "TxtHint", "Achieve.Desc", 36, 0, 560, 860, 60, Soft);
+        List(panel, 510);
         return root;
     }
 
-    // The panel both tabs share: title, the two tabs (the screen's own one chosen) and the close button.
-    private static SceneObject GoalsPanel(SceneObject root, bool daily)
+    // The panel of a goals screen, as tall as its list needs: its title and the close button; the menu opens each
+    // screen on its own.
+    private static SceneObject GoalsPanel(SceneObject root, string titleKey, float height)
     {
         Ui.Mask(root);
-        var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, -10, 1000, 1660).AsTweenRoot();
-        Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 790, 820, 180).NoRaycast();
-        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "Goals.Title", 60, 0, 802, 640, 100, Color.White));
-        var tabs = Ui.Node(panel, "Tabs", 0, 620, 880, 110);
-        Tab(tabs, "TabDaily", "DailyGoal.Title", "Icon/icon_goals.png", -222, daily);
-        Tab(tabs, "TabAchieve", "Achieve.Title", "Icon/icon_achieve.png", 222, !daily);
-        var close = Ui.Button(panel, "BtnClose", "Ui/btn_round_red.png", 440, 780, 110, 110);
+        var top = height / 2f;
+        var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, -10, 1000, height).AsTweenRoot();
+        Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, top - 40, 820, 180).NoRaycast();
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", titleKey, 60, 0, top - 28, 640, 100, Color.White));
+        var close = Ui.Button(panel, "BtnClose", "Ui/btn_round_red.png", 440, top - 50, 110, 110);
         Ui.Image(close, "Icon", "Icon/icon_close.png", 0, 0, 60, 60).NoRaycast();
         return panel;
-    }
-
-    private static void Tab(SceneObject tabs, string name, string key, string icon, float x, bool chosen)
-    {
-        var tab = chosen
-            ? Ui.Image(tabs, name, "Ui/tab_on.png", x, 0, 436, 110)
-            : Ui.Button(tabs, name, "Ui/tab_off.png", x, 0, 436, 110);
-        Ui.Image(tab, "Icon", icon, -150, 2, 72, 72).Tint(chosen ? TabOnInk : TabOffInk).NoRaycast();
-        Ui.LocalText(tab, "Text", key, 44, 40, 0, 320, 100, chosen ? TabOnInk : TabOffInk);
     }
 
     private static void List(SceneObject panel, float top)

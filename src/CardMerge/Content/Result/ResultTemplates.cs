@@ -29,7 +29,17 @@ public sealed class ResultTemplates : ITemplateFamily
         Ui.Panel(root, "Shade", Color.FromHex(0x1B2A48).WithAlpha(0.7f)).Stretch();
         RewardTemplates.Caption(Ui.LocalText(root, "TxtTitle", "Result.Title", 96, 0, 660, 900, 160, Color.White));
 
-        var top = Ui.Node(root, "Top", 0, 820, 1080, 200);
+        PlayerRow(root, 820);
+        return root;
+    }
+
+    /// <summary>
+    /// The player's row, "Top": the level badge "Level" with its number "TxtLevel", the experience bar "ExpBar"
+    /// with its "Fill", and the coin counter "Coin" with its "Icon" and number "TxtCoin". Returns the row.
+    /// </summary>
+    public static SceneObject PlayerRow(SceneObject parent, float y)
+    {
+        var top = Ui.Node(parent, "Top", 0, y, 1080, 200);
         var level = Ui.Image(top, "Level", "Level/LEVEL_1.png", -420, 0, 160, 160).NoRaycast();
         RewardTemplates.Caption(Ui.Text(level, "TxtLevel", "1", 56, 0, -4, 160, 90, Color.White));
         var bar = Ui.Image(top, "ExpBar", "Ui/bar_bg.png", -90, 0, 360, 56).NoRaycast();
@@ -42,7 +52,7 @@ public sealed class ResultTemplates : ITemplateFamily
         var coin = Ui.Image(top, "Coin", "Ui/pill_dark.png", 340, 0, 320, 96).NoRaycast();
         Ui.Image(coin, "Icon", "Item/coin.png", -130, 0, 92, 92).NoRaycast();
         RewardTemplates.Caption(Ui.Text(coin, "TxtCoin", "0", 52, 30, 0, 220, 90, Color.White));
-        return root;
+        return top;
     }
 
     private static SceneObject StarResultForm()

@@ -80,6 +80,12 @@ public sealed class UserDataEntity : XXDataBase
     [JsonInclude, JsonPropertyOrder(38)] public List<CardSaveData>[]? lastCardLst;
     [JsonInclude, JsonPropertyOrder(39)] public int completedCardGoalIdx;
 
+    /// <summary>
+    /// The new-journey invitation has really been on screen. Earlier builds set <see cref="hadShowNewJourney"/>
+    /// where the invitation would have opened although it never did, and stored no such mark.
+    /// </summary>
+    [JsonInclude, JsonPropertyOrder(40)] public bool hadOpenedNewJourneyForm;
+
     /// <summary>The round's score; its decimal text is what is stored.</summary>
     [JsonIgnore]
     public BigInteger CurrentScore
@@ -141,6 +147,14 @@ public sealed class UserDataEntity : XXDataBase
         }
 
         Repair();
+        GiveBackNewJourney();
+    }
+
+    /// <summary>The invitation is up: it is not offered again, and the mark says it was really seen.</summary>
+    public void MarkNewJourneyShown()
+    {
+        hadShowNewJourney = true;
+        hadOpenedNewJourneyForm = true;
     }
 
     /// <summary>Writes the record under "UserDataEntity" and has the store write itself to disk at once.</summary>
@@ -319,6 +333,17 @@ public sealed class UserDataEntity : XXDataBase
     }
 
     private static void Warn(string message) => PlatformLog.Warning("UserDataEntity." + message);
+
+    // A record that passed the invitation while it could not open holds the flag without the mark: it gets the
+    // invitation back once. The mark is set with the flag from now on, so a record keeps what it has seen.
+    private void GiveBackNewJourney()
+    {
+        if (hadShowNewJourney && !hadOpenedNewJourneyForm)
+        {
+            hadShowNewJourney = false;
+            PlatformLog.Info("UserDataEntity: the new-journey invitation was never shown; it is offered again");
+        }
+    }
 
     /// <summary>
     /// Brings a stored record back into the ranges the game relies on, member by member, so that an edited or

@@ -81,14 +81,6 @@ public sealed partial class GameForm
                 LogClick("setting");
                 App.UI.OpenUIForm(Constant.UIForm.SettingForm);
                 break;
-            case "BtnCalendar":
-                LogClick("calendar");
-                App.UI.OpenUIForm(Constant.UIForm.DailyChallengeForm);
-                break;
-            case "BtnGoals":
-                LogClick("goals");
-                App.UI.OpenUIForm(Constant.UIForm.DailyGoalForm);
-                break;
             case "BtnAd":
                 LogClick("video");
                 var start = go.Position;

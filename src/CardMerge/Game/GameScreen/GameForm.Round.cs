@@ -9,6 +9,7 @@ using CardMerge.Framework.Core.Utils;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
+using CardMerge.Game.Data;
 using CardMerge.Services;
 
 namespace CardMerge.Game.GameScreen;
@@ -138,14 +139,20 @@ public sealed partial class GameForm
         OpenNewJourneyForm();
     }
 
-    private void OpenNewJourneyForm()
+    /// <summary>
+    /// Invites a player above level 4 to the daily challenge, once in the record's life. The invitation counts as
+    /// given only once its screen is up: one that cannot open is offered again at a later round.
+    /// </summary>
+    private static void OpenNewJourneyForm()
     {
         var record = Record;
         if (record.Level > NewJourneyLevel && !record.hadShowNewJourney)
         {
-            record.hadShowNewJourney = true;
-            App.UI.OpenUIForm(Constant.UIForm.NewJourneyForm);
-            record.Save();
+            App.UI.OpenUIForm(Constant.UIForm.NewJourneyForm, null, static _ =>
+            {
+                Record.MarkNewJourneyShown();
+                App.Data.Ledger.SaveNow();
+            });
         }
     }
 

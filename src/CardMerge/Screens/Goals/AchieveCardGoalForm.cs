@@ -56,15 +56,9 @@ public sealed class AchieveCardGoalForm : UIFormBase
     protected override void OnBtnClick(SceneObject go)
     {
         base.OnBtnClick(go);
-        switch (go.Name)
+        if (go.Name == "BtnClose")
         {
-            case "BtnClose":
-                Close();
-                break;
-            case "TabDaily":
-                Close(true);
-                UI.OpenUIForm(Constant.UIForm.DailyGoalForm);
-                break;
+            Close();
         }
     }
 

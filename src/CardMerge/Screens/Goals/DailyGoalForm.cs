@@ -94,15 +94,9 @@ public sealed class DailyGoalForm : UIFormBase
             return;
         }
 
-        switch (go.Name)
+        if (go.Name == "BtnClose")
         {
-            case "BtnClose":
-                Close();
-                break;
-            case "TabAchieve":
-                Close(true);
-                UI.OpenUIForm(Constant.UIForm.AchieveCardGoalForm);
-                break;
+            Close();
         }
     }
 

@@ -8,7 +8,7 @@ namespace CardMerge.Services.Mobile;
 
 /// <summary>
 /// The device service (<c>App.MobileApi</c>): vibration (only while the settings' vibration switch is on),
-/// the game's page in the store and the system's share sheet, through the engine's device services.
+/// the game's page in the store, web pages and the system's share sheet, through the engine's device services.
 /// </summary>
 public class MobileApiComponent : XXBaseComponent
 {
@@ -61,6 +61,12 @@ public class MobileApiComponent : XXBaseComponent
         // well-formed package name, and starts the desktop's opener without a shell.
         DeviceServices.UrlOpener.Open(StoreLinkPrefix + Context.PackageName);
     }
+
+    /// <summary>
+    /// Opens a web page in the system's browser through the engine's opener, which takes only https addresses
+    /// and starts the desktop's opener with the address as its one argument, never through a shell.
+    /// </summary>
+    public bool OpenUrl(string url) => DeviceServices.UrlOpener.Open(url);
 
     /// <summary>Hands the text to the share sheet; the picture is not attached.</summary>
     public void Share(string shareContent, Texture? texture = null)

@@ -69,6 +69,15 @@ public static class SDKExtension
         }
     }
 
+    /// <summary>The attribution event of an occurrence alone (its token from the table), without analytics.</summary>
+    public static void LogAdjustOnly(this SDKComponent? ad, string key)
+    {
+        if (ad != null)
+        {
+            LogAdjust(ad, key);
+        }
+    }
+
     private static void LogAdjust(SDKComponent ad, string key)
     {
         if (key != null && adJustDic.TryGetValue(key, out var token))

@@ -58,6 +58,12 @@ public sealed record ServiceSettings
     /// </summary>
     public IReadOnlyDictionary<string, string> AttributionTokens { get; init; } = new Dictionary<string, string>(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The contact page the settings open in the browser: an absolute https address (a query is allowed, it
+    /// may name the subject); anything else is refused at reading and leaves it empty.
+    /// </summary>
+    public string ContactUrl { get; init; } = "";
+
     /// <summary>Root address of the IPv4-echo service; empty leaves the consent lookup without one.</summary>
     public string IpEchoUrl { get; init; } = "";
 
@@ -126,6 +132,11 @@ public sealed record ServiceSettings
             && Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Query.Length == 0 && uri.Fragment.Length == 0
             && WebAddress.IsTrusted(uri);
     }
+
+    /// <summary>True for an absolute https address with a host, the only kind of page the game opens in the browser.</summary>
+    public static bool IsHttpsPage(string? address) =>
+        !string.IsNullOrEmpty(address) && address.Length <= MaxValueLength
+        && Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;
 
     /// <inheritdoc/>
     public override string ToString() =>
@@ -211,6 +222,18 @@ public sealed record ServiceSettings
             return text;
         }
 
+        string Https(string name)
+        {
+            var text = Text(name);
+            if (text.Length > 0 && !IsHttpsPage(text))
+            {
+                PlatformLog.Warning("service settings: \"" + name + "\" is not an absolute https address; left empty");
+                return "";
+            }
+
+            return text;
+        }
+
         var timeout = DefaultConsentTimeoutSeconds;
         if (root.TryGetProperty(nameof(ConsentTimeoutSeconds), out var t))
         {
@@ -242,6 +265,7 @@ public sealed record ServiceSettings
             IOS_interAdId = Text(nameof(IOS_interAdId)),
             RewardVideoShowToken = Text(nameof(RewardVideoShowToken)),
             InterAdShowToken = Text(nameof(InterAdShowToken)),
+            ContactUrl = Https(nameof(ContactUrl)),
             IpEchoUrl = Url(nameof(IpEchoUrl)),
             GeolocationUrl = Url(nameof(GeolocationUrl)),
             ConsentTimeoutSeconds = timeout,

@@ -10,6 +10,8 @@ public sealed class TemplateBindingTests : EndOfRoundTestBase
     [InlineData(109)]
     [InlineData(110)]
     [InlineData(112)]
+    [InlineData(114)]
+    [InlineData(117)]
     [InlineData(122)]
     [InlineData(124)]
     [InlineData(126)]
@@ -19,6 +21,7 @@ public sealed class TemplateBindingTests : EndOfRoundTestBase
     [InlineData(141)]
     [InlineData(142)]
     [InlineData(144)]
+    [InlineData(145)]
     [InlineData(146)]
     public void EachScreenOpensWithEveryChildItsLogicLooksUp(int formId)
     {
