@@ -25,6 +25,7 @@ public sealed class AddressTests
         ["Card/img_box_{0}.png"] = MaterialIds,
         ["Crowns/img_wg{0}.png"] = () => [1, 2],
         ["Calendar/cup_{0}.png"] = () => [0, 1, 2, 3],
+        ["Goods/Goods_{0}.png"] = () => Enumerable.Range(1, new CardMerge.Game.Config.GameDataEntity().drawConfg.Length),
     };
 
     /// <summary>Literals of the code that are no address under assets/ or cannot be filled in here.</summary>

@@ -6,6 +6,8 @@ using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Framework.Core.Utils;
+using CardMerge.Framework.Presentation.Effect;
 using CardMerge.Game.Board;
 using CardMerge.Game.Config;
 
@@ -23,9 +25,16 @@ public sealed partial class GameForm
     private const float IconPause = 0.2f;
     private const float IconFlyTime = 0.5f;
     private const float IconGrowTime = 0.45f;
-    private const float IconSize = 120f;
     private const float IconBackWait = 0.15f;
     private const float IconBackTime = 0.35f;
+
+    /// <summary>The gift's animation when a turntable is collected.</summary>
+    public const string GiftAnimation = "gift";
+
+    /// <summary>Seconds the gift plays before the wheel icon rises out of it.</summary>
+    public const float GiftTime = 1f;
+
+    private SceneObject? _drawIconGift;
 
     private void OnGetCardAddtion(object? args)
     {
@@ -46,31 +55,80 @@ public sealed partial class GameForm
         CollectStarOrDiamond(badge);
     }
 
+    // A collected turntable: a gift opens where the card was, and after its second a wheel icon rises out of
+    // it and flies to the centre as the wheel opens over the board.
     private void CollectTurntable(CardAddition badge)
     {
         var where = badge.Owner.Position;
-        badge.Release();
-        if (_drawIconObj != null)
+        GameUtil.AddChild(_fxRoot ?? Owner, Constant.PrefabId.drawGift, gift =>
         {
-            Tweens.Kill(_drawIconObj);
-            SceneObject.Destroy(_drawIconObj);
+            badge.Release();
+            gift.SetActive(true);
+            gift.Position = where;
+            gift.LocalScale = Vector3.One;
+            if (gift.GetComponent<SpineCtrl>() is not { } spine)
+            {
+                ShowDrawIcon(gift, where);
+                return;
+            }
+
+            spine.PlayAni(GiftAnimation, false, GiftTime, () => ShowDrawIcon(gift, where), 0f, default);
+        });
+    }
+
+    private void ShowDrawIcon(SceneObject gift, Vector3 where) => GameUtil.AddChild(_fxRoot ?? Owner, Constant.PrefabId.DrawIcon, icon =>
+    {
+        // The round ended while the gift opened: nothing is left on the pooled screen for its next opening.
+        if (!Owner.ActiveInHierarchy)
+        {
+            Despawn(gift);
+            Despawn(icon);
+            return;
         }
 
-        var icon = new SceneObject("DrawIcon", _fxRoot ?? Owner);
-        var image = icon.AddComponent<Image>();
-        image.RaycastTarget = false;
-        image.Sprite = LoadSprite(DrawIconAddress);
-        image.Rect.SizeDelta = new Vector2(IconSize, IconSize);
-        icon.Position = where;
+        // An earlier turntable's icon still out gives way to this one.
+        ReleaseDrawIcon();
         _drawIconObj = icon;
-        var up = image.Rect.AnchoredPosition + new Vector2(0f, IconRise);
+        _drawIconGift = gift;
+        icon.SetActive(true);
+        icon.Position = where;
+        icon.LocalScale = Vector3.One;
+        var rect = icon.Rect!;
         Tweens.Sequence()
-            .Then(image.Rect.MoveAnchoredTo(up, IconRiseTime))
+            .Then(rect.MoveAnchoredTo(rect.AnchoredPosition + new Vector2(0f, IconRise), IconRiseTime))
             .Wait(IconPause)
+            .Call(ReleaseDrawIconGift)
             .Then(icon.MoveTo(Vector3.Zero, IconFlyTime))
             .With(icon.ScaleTo(2f, IconGrowTime))
             .CallAt(IconRiseTime + IconPause, () => App.UI.OpenUIForm(Constant.UIForm.DrawForm))
             .WithTarget(icon);
+    });
+
+    /// <summary>Gives the flying wheel icon, and its gift if still out, back to their pools.</summary>
+    private void ReleaseDrawIcon()
+    {
+        ReleaseDrawIconGift();
+        if (_drawIconObj is { } icon)
+        {
+            _drawIconObj = null;
+            Despawn(icon);
+        }
+    }
+
+    private void ReleaseDrawIconGift()
+    {
+        if (_drawIconGift is { } gift)
+        {
+            _drawIconGift = null;
+            Despawn(gift);
+        }
+    }
+
+    private static void Despawn(SceneObject o)
+    {
+        Tweens.Kill(o);
+        o.GetComponent<SpineCtrl>()?.HideAni();
+        App.Pool.GameObjectDespawn(o);
     }
 
     private void CollectStarOrDiamond(CardAddition badge)

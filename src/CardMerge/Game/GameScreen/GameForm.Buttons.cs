@@ -24,9 +24,6 @@ public sealed partial class GameForm
     /// <summary>Coins a rewarded video on the game screen pays.</summary>
     public const int VideoCoins = 100;
 
-    /// <summary>The picture of the flying wheel icon of a collected turntable.</summary>
-    public const string DrawIconAddress = "Icon/icon_wheel.png";
-
     private const float DrawButtonGrowTime = 0.2f;
 
     private SceneObject? _AdRt;
@@ -127,14 +124,14 @@ public sealed partial class GameForm
     private void OnDrawFormClose(object? args)
     {
         var spun = args is true;
+        ReleaseDrawIconGift();
         var icon = _drawIconObj;
         _drawIconObj = null;
         if (spun)
         {
             if (icon != null)
             {
-                Tweens.Kill(icon);
-                SceneObject.Destroy(icon);
+                Despawn(icon);
             }
 
             return;
@@ -155,7 +152,7 @@ public sealed partial class GameForm
             .With(icon.ScaleTo(0f, IconBackTime))
             .Call(() =>
             {
-                SceneObject.Destroy(icon);
+                Despawn(icon);
                 PlatformLog.Info("动画完成");
                 ShowDrawButton();
             })

@@ -245,6 +245,9 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
     {
         base.OnClose();
         Subscribe(false);
+
+        // With the screen's events off, no closing wheel would take its icon back.
+        ReleaseDrawIcon();
     }
 
     /// <inheritdoc/>

@@ -96,9 +96,10 @@ public sealed class GameFormTests : AppTestBase
         Assert.Equal(0, Record.RocketCount);
         Assert.Equal("+", ScreenSteps.Text(form.Owner, "Rocket/Count/_RocketCountText"));
 
+        // With none left the button offers a refill instead.
         Steps.Click(form, GameForm.RocketButtonPath);
         Assert.False(form.IsSelectHorBoom);
-        Assert.Contains("116" + UIManager.NoRowLog, Lines(LogLevel.Error));
+        Assert.True(Host.RunUntil(() => GameApp.UI.IsExists(Constant.UIForm.GetRocketForm), 2));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class ScreenTableTests : ScreenTestBase
     /// <summary>Rows whose screens have not been built yet; take a form out when its template lands.</summary>
     private static readonly HashSet<int> ScreensToCome =
     [
-        116, 119, 129, 130, 136, 140, 143,
+        119, 140,
     ];
 
     // Screens that need the whole application (player record, board, resources) to open: the launch

@@ -17,6 +17,7 @@ internal static class WheelArt
         yield return ArtItem.Image("Draw/wheel.png", "prize wheel disc, 600 x 600, six segments", Wheel);
         yield return ArtItem.Image("Draw/wheel_hub.png", "centre cap of the prize wheel", Hub);
         yield return ArtItem.Image("Draw/wheel_pointer.png", "pointer above the wheel; its tip points down", Pointer);
+        yield return ArtItem.Image("Draw/wheel_win.png", "light over the segment under the pointer, 600 x 600 like the disc", Win);
     }
 
     /// <summary>A pie slice from startDeg through sweepDeg (clockwise, 0 up).</summary>
@@ -67,6 +68,17 @@ internal static class WheelArt
         }
 
         c.Fill(Sdf.Circle(C, C, 258).Subtract(Sdf.Circle(C, C, 250)), Palette.NavyDark.WithAlpha(0.25f));
+        return c;
+    }
+
+    // The top segment lit from its rim inward, with a bright edge: laid over the wheel where the pointer stops.
+    private static Canvas Win()
+    {
+        var c = new Canvas(Size, Size);
+        var wedge = Segment(C, C, 258, -30, 60);
+        c.Fill(wedge, Paint.Radial(C, C, 258, new GradientStop(0, Color4.White.WithAlpha(0f)), new GradientStop(0.45f, Color4.White.WithAlpha(0.12f)), new GradientStop(1, Color4.White.WithAlpha(0.5f))));
+        c.Fill(wedge.Outline(12), Palette.GoldLight.WithAlpha(0.45f), 6);
+        c.Fill(wedge.Outline(5), Palette.GoldLight);
         return c;
     }
 
