@@ -1,10 +1,6 @@
-using System.Text.Json;
 using CardMerge.Engine.Scene;
-using CardMerge.Engine.Storage;
-using CardMerge.Game.Data;
 using CardMerge.Screens.Bag;
 using CardMerge.Screens.StarChest;
-using CardMerge.Tests.Screens.EndOfRound;
 using GameApp = CardMerge.Framework.Core.Root.App;
 
 namespace CardMerge.Tests.Journeys;
@@ -16,13 +12,8 @@ namespace CardMerge.Tests.Journeys;
 /// the background as the desktop build's does, so the file is read until the write has landed, with no frame run
 /// in between.
 /// </summary>
-public sealed class AwardSavedJourney() : EndOfRoundTestBase(null, new FilePreferenceStore(s_Folder.Value!) { WriteInBackground = true })
+public sealed class AwardSavedJourney : OnDiskJourneyBase
 {
-    // One data folder per test, made before the base class launches the game on it.
-    private static readonly ThreadLocal<string> s_Folder = new(NewFolder);
-
-    private readonly string m_Folder = s_Folder.Value!;
-
     [Fact]
     public void TheScoreScreensFiveCoinsAreInTheFileBeforeTheNextRound()
     {
@@ -70,55 +61,5 @@ public sealed class AwardSavedJourney() : EndOfRoundTestBase(null, new FilePrefe
 
         AssertOnDisk(() => CoinsOnDisk() == 250 - AnimationItem.Price, "the price");
         Assert.Contains(1, StoredRecord().GetProperty("UnlockAniIdList").EnumerateArray().Select(e => e.GetInt32()));
-    }
-
-    protected override void CleanUp()
-    {
-        base.CleanUp();
-        s_Folder.Value = NewFolder();
-        try
-        {
-            Directory.Delete(m_Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static string NewFolder() => Directory.CreateTempSubdirectory("cardmerge-award-").FullName;
-
-    private int CoinsOnDisk() => StoredRecord().GetProperty("Coin").GetInt32();
-
-    // Waits in real time, running no frame, until the background write has put the file in place.
-    private static void AssertOnDisk(Func<bool> holds, string what)
-    {
-        var end = DateTime.UtcNow.AddSeconds(5);
-        while (!Holds(holds))
-        {
-            Assert.True(DateTime.UtcNow < end, what + " never reached the file on disk");
-            Thread.Sleep(2);
-        }
-    }
-
-    private static bool Holds(Func<bool> holds)
-    {
-        try
-        {
-            return holds();
-        }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or KeyNotFoundException)
-        {
-            // No file yet, or none with the record.
-            return false;
-        }
-    }
-
-    // The record as the preference file on disk holds it.
-    private JsonElement StoredRecord()
-    {
-        var path = Path.Combine(m_Folder, FilePreferenceStore.DefaultFileName);
-        using var file = JsonDocument.Parse(File.ReadAllText(path));
-        var text = file.RootElement.GetProperty("entries").GetProperty(UserDataEntity.StorageKey).GetProperty("value").GetString()!;
-        return JsonDocument.Parse(text).RootElement.Clone();
     }
 }
