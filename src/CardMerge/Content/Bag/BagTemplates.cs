@@ -6,6 +6,7 @@ using CardMerge.Engine;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Game.Board;
 using CardMerge.Screens.Bag;
 
 namespace CardMerge.Content.Bag;
@@ -13,6 +14,9 @@ namespace CardMerge.Content.Bag;
 /// <summary>The bag (form 115) with its three tabs and their rows: backgrounds, card styles and game-over animations.</summary>
 public sealed class BagTemplates : ITemplateFamily
 {
+    // A card of the board at this scale fills a preview slot of the material rows.
+    private const float PreviewScale = 0.53f;
+
     private static readonly Color Ink = Color.FromHex(0x3B4A6B);
     private static readonly Color Gold = Color.FromHex(0xFFC93C);
 
@@ -27,11 +31,7 @@ public sealed class BagTemplates : ITemplateFamily
     {
         var root = Ui.Form<BagForm>("BagForm");
         Ui.Mask(root);
-        var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, -20, 1000, 1640).AsTweenRoot();
-        Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 790, 760, 170).NoRaycast();
-        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", "Bag.Title", 60, 0, 802, 600, 100, Color.White));
-        var close = Ui.Button(panel, "BtnClose", "Ui/btn_round_red.png", 440, 770, 110, 110);
-        Ui.Image(close, "Icon", "Icon/icon_close.png", 0, 0, 60, 60).NoRaycast();
+        var panel = TitledPanel(root, "Bag.Title");
 
         var coins = Ui.Image(panel, "Coins", "Ui/pill_light.png", 300, 650, 300, 80).NoRaycast();
         Ui.Image(coins, "Icon", "Item/coin.png", -115, 0, 70, 70).NoRaycast();
@@ -87,6 +87,17 @@ public sealed class BagTemplates : ITemplateFamily
         }
 
         return root;
+    }
+
+    /// <summary>The tall panel of the bag's screens: the title on its ribbon and the close button "BtnClose".</summary>
+    internal static SceneObject TitledPanel(SceneObject root, string titleKey)
+    {
+        var panel = Ui.Image(root, "Panel", "Ui/panel.png", 0, -20, 1000, 1640).AsTweenRoot();
+        Ui.Image(panel, "Ribbon", "Ui/ribbon.png", 0, 790, 760, 170).NoRaycast();
+        RewardTemplates.Caption(Ui.LocalText(panel, "TxtTitle", titleKey, 60, 0, 802, 600, 100, Color.White));
+        var close = Ui.Button(panel, "BtnClose", "Ui/btn_round_red.png", 440, 770, 110, 110);
+        Ui.Image(close, "Icon", "Icon/icon_close.png", 0, 0, 60, 60).NoRaycast();
+        return panel;
     }
 
     private static void Tab(SceneObject tabs, string name, string key, float x)
@@ -145,25 +156,31 @@ public sealed class BagTemplates : ITemplateFamily
 
     private static void MaterialItem(SceneObject list, int id)
     {
-        var row = Ui.Image(list, "MaterialItem" + id.ToString(CultureInfo.InvariantCulture), "Ui/row.png", 0, 0, 860, 260);
+        var row = Ui.Image(list, "MaterialItem" + id.ToString(CultureInfo.InvariantCulture), "Ui/row.png", 0, 0, 860, 260).With<MaterialItem>();
         var item = Ui.Node(row, "ItemBg", 0, 0, 860, 260);
+
+        // The preview cards are made by the row, in its own material, under these holders.
+        var cards = Ui.Node(item, "Cards", -232, 0, 380, 130);
         for (var i = 0; i < 3; i++)
         {
-            var card = Ui.Image(item, "Card" + i.ToString(CultureInfo.InvariantCulture), Screens.Bag.BagForm.MaterialFaceAddress(id), -330 + (120 * i), 0, 110, 150).NoRaycast();
-            Ui.Image(card, "Frame", Screens.Bag.BagForm.MaterialFrameAddress(id)).Stretch().NoRaycast();
-            Ui.Text(card, "Num", ((int)Math.Pow(2, 1 + (i * 4))).ToString(CultureInfo.InvariantCulture), 40, 0, 0, 110, 80, Ink).GetComponent<Label>()!.RaycastTarget = false;
+            var holder = Ui.Node(cards, "Card" + i.ToString(CultureInfo.InvariantCulture), -126 + (126 * i), 0, CardBase.CardWidth, CardBase.CardHeight);
+            holder.LocalScale = new Vector3(PreviewScale, PreviewScale, 1f);
         }
 
-        Ui.Text(item, "TxtName", string.Empty, 44, 120, 50, 320, 70, Ink, TextAlign.MiddleLeft);
+        Ui.Text(item, "TxtName", string.Empty, 44, 90, 78, 240, 70, Ink, TextAlign.MiddleLeft);
         var unlock = Ui.Node(row, "Unlock", 0, 0, 860, 260).Hide();
-        var bar = Ui.Image(unlock, "Bar", "Ui/bar_bg.png", 120, -40, 320, 40).NoRaycast();
-        _ = bar;
-        var fill = Ui.Image(unlock, "Fill", "Ui/bar_fill_green.png", 120, -40, 320, 40).NoRaycast();
+        var bar = Ui.Image(unlock, "Bar", "Ui/bar_bg.png", 190, 8, 440, 40).NoRaycast();
+        var fill = Ui.Image(bar, "Fill", "Ui/bar_fill_green.png").Stretch().NoRaycast();
         var fillImage = fill.GetComponent<Image>()!;
         fillImage.Type = ImageType.Filled;
         fillImage.FillAmount = 0f;
-        Ui.Text(unlock, "TxtFill", "0/20", 30, 120, -40, 320, 40, Color.White);
-        ChoiceToggle(unlock, 330, 0);
+        Ui.Text(bar, "TxtFill", "0/20", 30, 0, 0, 440, 40, Color.White).GetComponent<Label>()!.RaycastTarget = false;
+        ChoiceToggle(unlock, 360, 78);
+        var check = Ui.Button(unlock, "BtnCheck", "Ui/btn_blue.png", 80, -72, 200, 90, "Bag.Check", 40);
+        RewardTemplates.Caption(check.Find("Text")!.Tint(Color.White));
+        var buy = Ui.Button(unlock, "BtnBuy", "Ui/btn_yellow.png", 300, -72, 210, 90);
+        Ui.Image(buy, "Icon", "Item/coin.png", -55, 0, 56, 56).NoRaycast();
+        Ui.Text(buy, "TxtPrice", Screens.Bag.MaterialItem.Price.ToString(CultureInfo.InvariantCulture), 44, 25, 0, 110, 80, Color.White).GetComponent<Label>()!.RaycastTarget = false;
         var locked = Ui.Panel(item, "Lock", Color.FromHex(0x1C2640).WithAlpha(0.45f), 0, 0, 860, 260, 24);
         Ui.Image(locked, "Icon", "Icon/icon_lock.png", 320, 0, 90, 90).NoRaycast();
         Ui.LocalText(locked, "TxtLocked", "Bag.ByLevel", 32, 120, -40, 360, 60, Color.White).GetComponent<Label>()!.RaycastTarget = false;

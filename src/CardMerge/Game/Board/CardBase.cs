@@ -105,20 +105,7 @@ public class CardBase : Behaviour
         get => _NumIdx;
         set
         {
-            _NumIdx = Math.Clamp(value, 0, GameDataEntity.MaxNumIdx);
-            _txtNum.Text = GameDataEntity.GetNumStr(_NumIdx) ?? string.Empty;
-            _txtNum.Color = CardPalette.Label(_NumIdx);
-
-            var frame = CardPalette.Frame(_NumIdx);
-            _imgShadow.Color = frame;
-            _imgFrameInside.Color = frame;
-            _imgFrameOutside.Color = frame;
-
-            var bottom = CardPalette.Bottom(_NumIdx);
-            _imgBottom.Color = bottom;
-            _style.Color = bottom;
-
-            _imgShade.Color = CardPalette.Shade(_NumIdx);
+            PaintValue(value);
             LoadTexture(_skin.SelectedMaterial());
         }
     }
@@ -235,6 +222,25 @@ public class CardBase : Behaviour
     /// <summary>Stops the tweens of the visual root.</summary>
     public void StopRootTweens() => Tweens.Kill(_rtRoot);
 
+    /// <summary>Stores the value and paints its label and colours, leaving the pictures as they are.</summary>
+    protected void PaintValue(int numIdx)
+    {
+        _NumIdx = Math.Clamp(numIdx, 0, GameDataEntity.MaxNumIdx);
+        _txtNum.Text = GameDataEntity.GetNumStr(_NumIdx) ?? string.Empty;
+        _txtNum.Color = CardPalette.Label(_NumIdx);
+
+        var frame = CardPalette.Frame(_NumIdx);
+        _imgShadow.Color = frame;
+        _imgFrameInside.Color = frame;
+        _imgFrameOutside.Color = frame;
+
+        var bottom = CardPalette.Bottom(_NumIdx);
+        _imgBottom.Color = bottom;
+        _style.Color = bottom;
+
+        _imgShade.Color = CardPalette.Shade(_NumIdx);
+    }
+
     /// <summary>Builds the view's objects.</summary>
     protected virtual void Build(CardSkin skin)
     {
@@ -299,11 +305,12 @@ public class CardBase : Behaviour
 
     private void DropStep(float t) => _rtRoot.Position = Parabola.Point(_dropStart, _dropEnd, FallHeight, t);
 
+    // Through the overridable handler, so that a view which always shows its own material can ignore the change.
     private void HandleMaterialChanged(int material)
     {
         if (!IsDestroyed)
         {
-            LoadTexture(material);
+            OnMaterialChange(material);
         }
     }
 }

@@ -182,6 +182,43 @@ public sealed class PlayerLedger
     }
 
     /// <summary>
+    /// A card value bought for an unlocked material, with the balance after its price: both go into one save at
+    /// once, as for an animation. False, and nothing changed, when the material is locked, the value is not a
+    /// card value or the material has it already.
+    /// </summary>
+    public bool UnlockMaterialValue(int materialId, int valueIndex, int balance)
+    {
+        if (!Record.UnlockMaterialCardDict.TryGetValue(materialId, out var values)
+            || valueIndex < 0 || valueIndex >= UserDataEntity.CardValueCount || values.Contains(valueIndex))
+        {
+            return false;
+        }
+
+        SetCoins(balance);
+        values.Add(valueIndex);
+        SaveNow();
+        return true;
+    }
+
+    /// <summary>The material the board shows; false, and nothing changed, for a material not unlocked.</summary>
+    public bool ChooseMaterial(int materialId)
+    {
+        if (!Record.UnlockMaterialCardDict.ContainsKey(materialId))
+        {
+            PlatformLog.Warning("material " + materialId + " is not unlocked and cannot be chosen");
+            return false;
+        }
+
+        if (Record.MaterialId != materialId)
+        {
+            Record.MaterialId = materialId;
+            Changed();
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// A bought game-over animation, with the balance after its price: both go into one save at once, so a
     /// record that holds the animation always lacks the price. False when it was unlocked already.
     /// </summary>

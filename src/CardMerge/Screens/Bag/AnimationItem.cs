@@ -3,7 +3,6 @@ using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Data;
-using CardMerge.Game.GameScreen;
 
 namespace CardMerge.Screens.Bag;
 
@@ -128,21 +127,12 @@ public sealed class AnimationItem : Behaviour
             return;
         }
 
-        var events = App.Event.commonEvent;
-        if (events == null || !events.HasListener(Constant.EventId.CoinChange))
-        {
-            PlatformLog.Warning("AnimationItem: nobody settles coin changes, animation " + Id + " not bought");
-            return;
-        }
-
+        // Set first: a holder that settles at once calls back before the request returns.
         m_Buying = true;
-        var end = record.Coin - Price;
-        events.Dispatch(Constant.EventId.CoinChange, new CoinChange
+        if (!BagPurchase.Ask(Price, "animation " + Id, OnPurchase))
         {
-            StartValue = record.Coin,
-            EndValue = end,
-            OnComplete = ok => OnPurchase(ok, end),
-        });
+            m_Buying = false;
+        }
     }
 
     private void OnPurchase(bool ok, int endValue)

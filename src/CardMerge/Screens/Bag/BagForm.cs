@@ -30,9 +30,6 @@ public sealed class BagForm : UIFormBase
     /// <summary>Animation rows, animation ids 0 and 1.</summary>
     public const int AniCount = 2;
 
-    /// <summary>Card values a material can hold.</summary>
-    public const int MaterialValueCount = 20;
-
     /// <summary>Label colour of the chosen tab: dark on the light picture of a chosen tab.</summary>
     public static readonly Color TabOnColor = Color.FromHex(0x205698);
 
@@ -58,25 +55,30 @@ public sealed class BagForm : UIFormBase
     private readonly SceneObject?[] m_Pages = new SceneObject?[3];
     // Each screen object keeps its own maps: a copied map would be shared with the template.
     [NotCloned]
-    private readonly Dictionary<int, SceneObject> materialItemDict = [];
+    private readonly Dictionary<int, MaterialItem> materialItemDict = [];
     [NotCloned]
     private readonly Dictionary<int, AnimationItem> _aniItemDict = [];
     private Label? m_TxtCoin;
 
+    // Made once per screen object: the coin label follows every change of the balance while the bag is open.
+    [NotCloned]
+    private readonly Action<int, int> m_OnCoinsChanged;
+    private bool m_ListensToCoins;
+
+    /// <summary>A bag with its coin handler made once.</summary>
+    public BagForm() => m_OnCoinsChanged = (_, _) => RefreshCoins();
+
     /// <summary>The address of a background's picture.</summary>
     public static string BgAddress(int bgId) => "GameBg/bg" + (bgId + 1).ToString(CultureInfo.InvariantCulture) + ".png";
-
-    /// <summary>The address of a material's card face.</summary>
-    public static string MaterialFaceAddress(int materialId) => "Card/img_card_" + materialId.ToString(CultureInfo.InvariantCulture) + ".png";
-
-    /// <summary>The address of a material's card frame.</summary>
-    public static string MaterialFrameAddress(int materialId) => "Card/img_box_" + materialId.ToString(CultureInfo.InvariantCulture) + ".png";
 
     /// <summary>The list of backgrounds (group 0), materials (1) or animations (2).</summary>
     public ToggleGroup? Content(int index) => m_Contents[index];
 
     /// <summary>The tab toggle of a list.</summary>
     public Toggle? Tab(int index) => m_Tabs[index];
+
+    /// <summary>The material row of an id, once bound.</summary>
+    public MaterialItem? MaterialRow(int id) => materialItemDict.GetValueOrDefault(id);
 
     /// <summary>The animation row of an id, once bound.</summary>
     public AnimationItem? AnimationRow(int id) => _aniItemDict.GetValueOrDefault(id);
@@ -137,7 +139,7 @@ public sealed class BagForm : UIFormBase
         {
             if (record.UnlockMaterialCardDict.ContainsKey(id))
             {
-                UnLockMaterial(row, id, record);
+                row.UnLock();
             }
         }
 
@@ -149,10 +151,26 @@ public sealed class BagForm : UIFormBase
             }
         }
 
-        if (m_TxtCoin != null)
+        RefreshCoins();
+        if (!m_ListensToCoins)
         {
-            m_TxtCoin.Text = record.Coin.ToString(CultureInfo.InvariantCulture);
+            m_ListensToCoins = true;
+            App.Data.Ledger.CoinsChanged += m_OnCoinsChanged;
         }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnClose()
+    {
+        StopListeningToCoins();
+        base.OnClose();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnBeforDestroy()
+    {
+        StopListeningToCoins();
+        base.OnBeforDestroy();
     }
 
     /// <inheritdoc/>
@@ -165,13 +183,32 @@ public sealed class BagForm : UIFormBase
                 Close();
                 break;
             case "BtnBuy":
-                go.GetComponentInParent<AnimationItem>()?.OnBtnBuy();
-                RefreshCoins();
+                if (go.GetComponentInParent<MaterialItem>() is { } material)
+                {
+                    material.OnBtnBuy();
+                }
+                else
+                {
+                    go.GetComponentInParent<AnimationItem>()?.OnBtnBuy();
+                }
+
+                break;
+            case "BtnCheck":
+                go.GetComponentInParent<MaterialItem>()?.OnBtnCheck();
                 break;
         }
     }
 
     private static void LogEvent(string key) => App.Ad.LogEvent(key);
+
+    private void StopListeningToCoins()
+    {
+        if (m_ListensToCoins)
+        {
+            m_ListensToCoins = false;
+            App.Data.Ledger.CoinsChanged -= m_OnCoinsChanged;
+        }
+    }
 
     private void RefreshCoins()
     {
@@ -245,71 +282,21 @@ public sealed class BagForm : UIFormBase
         var rows = group.Owner;
         for (var id = 0; id < rows.ChildCount && id < MaterialCount; id++)
         {
-            var row = rows.GetChild(id)!;
-            materialItemDict[id] = row;
-            if (row.Find("ItemBg/TxtName")?.GetComponent<Label>() is { } name)
-            {
-                name.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", App.Localization.GetString("Bag.Material"), id + 1);
-            }
-
-            if (row.Find("Unlock/Toggle")?.GetComponent<Toggle>() is not { } toggle)
+            if (rows.GetChild(id)!.GetComponent<MaterialItem>() is not { } item)
             {
                 continue;
             }
 
-            if (id == 0)
+            // Set before the row puts its choice handler on, so that showing the choice sends nothing. Material 0
+            // stands outside the group: it is what remains when no other material is chosen.
+            if (id != 0 && item.Owner.Find(MaterialItem.TogglePath)?.GetComponent<Toggle>() is { } toggle)
             {
-                toggle.Interactable = false;
-                continue;
+                toggle.Group = group;
+                toggle.IsOn = id == record.MaterialId;
             }
 
-            toggle.Group = group;
-            toggle.IsOn = id == record.MaterialId;
-        }
-    }
-
-    private static void UnLockMaterial(SceneObject row, int id, UserDataEntity record)
-    {
-        var count = record.UnlockMaterialCardDict.TryGetValue(id, out var values) ? values.Count : 0;
-        if (row.Find("Unlock/Fill")?.GetComponent<Image>() is { } fill)
-        {
-            fill.FillAmount = count / (float)MaterialValueCount;
-        }
-
-        if (row.Find("Unlock/TxtFill")?.GetComponent<Label>() is { } fillText)
-        {
-            fillText.Text = count.ToString(CultureInfo.InvariantCulture) + "/" + MaterialValueCount.ToString(CultureInfo.InvariantCulture);
-        }
-
-        row.Find("ItemBg/Lock")?.SetActive(false);
-        row.Find("Unlock")?.SetActive(true);
-        if (row.Find("Unlock/Toggle")?.GetComponent<Toggle>() is not { } toggle || id == 0)
-        {
-            return;
-        }
-
-        toggle.Interactable = true;
-        toggle.OnValueChanged.RemoveAllListeners();
-        toggle.OnValueChanged.AddListener(on => OnChooseMaterial(toggle, id, on));
-    }
-
-    private static void OnChooseMaterial(Toggle toggle, int id, bool on)
-    {
-        if (Record is not { } record)
-        {
-            return;
-        }
-
-        if (on)
-        {
-            record.MaterialId = id;
-            App.Event.commonEvent.Dispatch(Constant.EventId.MaterialChange, id);
-            LogEvent("Bag_Material_Changed");
-        }
-        else if (toggle.Group is not { } group || !group.AnyTogglesOn())
-        {
-            record.MaterialId = 0;
-            App.Event.commonEvent.Dispatch(Constant.EventId.MaterialChange, 0);
+            item.Setup();
+            materialItemDict[id] = item;
         }
     }
 

@@ -70,6 +70,37 @@ public sealed class PlayerLedgerTests
         Assert.False(m_Ledger.HasPendingSave);
     }
 
+    [Theory]
+    [InlineData(1, 7, true)]
+    [InlineData(1, 3, false)]
+    [InlineData(1, 20, false)]
+    [InlineData(1, -1, false)]
+    [InlineData(2, 7, false)]
+    public void ABoughtCardValueGoesInWithItsPriceOnlyForAnUnlockedMaterialThatLacksIt(int material, int value, bool taken)
+    {
+        m_Record.Coin = 80;
+        m_Record.UnlockMaterialCardDict[1] = [3];
+
+        Assert.Equal(taken, m_Ledger.UnlockMaterialValue(material, value, 30));
+
+        Assert.Equal(taken ? [3, 7] : [3], m_Record.UnlockMaterialCardDict[1]);
+        Assert.Equal(taken ? [30] : [], m_SavedCoins);
+        Assert.Equal(taken ? 30 : 80, m_Record.Coin);
+        Assert.False(m_Record.UnlockMaterialCardDict.ContainsKey(2));
+    }
+
+    [Fact]
+    public void OnlyAnUnlockedMaterialCanBeChosen()
+    {
+        m_Ledger.UnlockMaterial(1);
+
+        Assert.False(m_Ledger.ChooseMaterial(3));
+        Assert.Equal(0, m_Record.MaterialId);
+        Assert.True(m_Ledger.ChooseMaterial(1));
+        Assert.Equal(1, m_Record.MaterialId);
+        Assert.True(m_Ledger.HasPendingSave);
+    }
+
     private static UserDataEntity NewRecord()
     {
         var record = new UserDataEntity();

@@ -67,6 +67,29 @@ public class CardViewTests : BoardViewFixture
     }
 
     [Fact]
+    public void APreviewCardShowsItsOwnMaterialWhateverIsChosenOrUnlocked()
+    {
+        var record = new UserDataEntity();
+        record.Init();
+        record.UnlockMaterialCardDict[2] = [];
+        Skin = CardSkin.FromRecord(() => record, Load);
+        var canvas = new SceneObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var preview = CardBase.Create<MaterialItemCard>(canvas, Skin);
+        preview.Show(2, 10);
+        var board = MakeCard(10);
+
+        Assert.Equal((2, 0), (preview.LoadedMaterial, board.LoadedMaterial));
+        Assert.Contains("Card/img_box_2.png", _loads);
+
+        record.UnlockMaterialCardDict[2] = [10];
+        Skin.OnMaterialChange(2);
+        Skin.OnMaterialChange(0);
+        Assert.Equal((2, 0), (preview.LoadedMaterial, board.LoadedMaterial));
+        Assert.Equal("2048", preview.NumLabel.Text);
+    }
+
+    [Fact]
     public void PicturesCoverTheCardAndMissingOnesDrawPlainShapes()
     {
         Skin = new CardSkin { LoadSprite = address => address == "Card/img_card_0.png" ? Picture(address) : null };

@@ -1,4 +1,5 @@
 using CardMerge.Framework.Core.DataTable.Entities;
+using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Tests.DataTable;
@@ -11,7 +12,6 @@ public sealed class ScreenTableTests : ScreenTestBase
     /// <summary>Rows whose screens have not been built yet; take a form out when its template lands.</summary>
     private static readonly HashSet<int> ScreensToCome =
     [
-        119, 140,
     ];
 
     // Screens that need the whole application (player record, board, resources) to open: the launch
@@ -23,6 +23,8 @@ public sealed class ScreenTableTests : ScreenTestBase
     {
         102 => new MessageParams { message = "message", title = "title" },
         104 => "toast",
+        119 => 1,
+        140 => new BaseParams { IntParam1 = 6, IntParam2 = 1 },
         _ => null,
     };
 

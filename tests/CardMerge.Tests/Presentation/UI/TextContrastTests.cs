@@ -73,6 +73,24 @@ public sealed class TextContrastTests : ScreenTestBase
         Assert.True(failures.Count == 0, "form 122 under " + formId + ":\n" + string.Join("\n", failures));
     }
 
+    // Each material draws its own pattern under the cards' labels: every value must still read on each of them.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_card_value_reads_in_every_material(int material)
+    {
+        UseRealPictures();
+        App.Data.UserDataEntity.UnlockMaterialCardDict[material] = [.. Enumerable.Range(0, GameDataEntity.CardValueCount)];
+        UI.OpenUIForm(Constant.UIForm.MaterialForm, material);
+        Host.Step(3);
+        Wait(0.6f);
+
+        var failures = Judge(Host.DrawList);
+        Assert.True(failures.Count == 0, "material " + material + ":\n" + string.Join("\n", failures));
+    }
+
     [Fact]
     public void Every_card_value_reads_on_its_face()
     {

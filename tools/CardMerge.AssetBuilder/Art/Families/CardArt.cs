@@ -27,8 +27,8 @@ internal static class CardArt
     private const int AchievementWidth = 160;
     private const int AchievementHeight = 166;
 
-    private static readonly string[] s_MaterialNames = ["classic", "dots", "stripes", "argyle"];
-    private static readonly string[] s_FrameNames = ["bevel", "stitched", "studded", "double line"];
+    private static readonly string[] s_MaterialNames = ["classic", "quilted cushions", "tread plate", "cut crystal"];
+    private static readonly string[] s_FrameNames = ["bevel", "running stitch", "chrome with rivets", "cut-stone facets"];
 
     public static Shape Body => Sdf.Rect(BodyX, BodyY, BodyW, BodyH, Radius);
 
@@ -98,40 +98,79 @@ internal static class CardArt
         var c = new Canvas(CanvasW, CanvasH);
         var lip = Body.Subtract(Body.Move(0, -Lip));
         var upper = Body.Subtract(Face).Subtract(lip);
-
-        // The band is lighter at the top and a touch deeper at the bottom, for a gently rounded frame.
-        c.Fill(upper, Paint.Vertical(BodyY, BodyY + BodyH, Color4.White, Color4.Grey(0.9f)));
-        c.Stroke(Face.Grow(1.5f), 2.5f, Color4.Grey(0.8f));
         switch (material)
         {
             case 1:
-                foreach (var (x, y, tx, ty) in Perimeter(Face.Grow(Border / 2), 44))
-                {
-                    c.Fill(Sdf.Line(x - (tx * 4), y - (ty * 4), x + (tx * 4), y + (ty * 4), 2.6f), Color4.Grey(0.72f));
-                }
-
+                QuiltFrame(c, upper);
                 break;
             case 2:
-                foreach (var (x, y) in StudPoints())
-                {
-                    c.Fill(Sdf.Circle(x, y + 1, 4.6f), Color4.Grey(0.66f));
-                    c.Fill(Sdf.Circle(x, y, 4.2f), Color4.Grey(0.97f));
-                    c.Fill(Sdf.Circle(x - 1, y - 1, 1.5f), Color4.White);
-                }
-
+                MetalFrame(c, upper);
                 break;
             case 3:
-                c.Fill(Body.Grow(-3.5f).Outline(1.8f).Subtract(lip), Color4.Grey(0.74f));
-                foreach (var (x, y) in CornerPoints())
-                {
-                    c.Fill(Sdf.Regular(x, y, 6f, 4), Color4.Grey(0.7f));
-                    c.Fill(Sdf.Regular(x, y, 2.5f, 4), Color4.White);
-                }
-
+                GemFrame(c, upper);
+                break;
+            default:
+                // The band is lighter at the top and a touch deeper at the bottom, for a gently rounded frame.
+                c.Fill(upper, Paint.Vertical(BodyY, BodyY + BodyH, Color4.White, Color4.Grey(0.9f)));
+                c.Stroke(Face.Grow(1.5f), 2.5f, Color4.Grey(0.8f));
                 break;
         }
 
         return c;
+    }
+
+    // Soft fabric: a puffy band with a row of dark running stitches around the face.
+    private static void QuiltFrame(Canvas c, Shape upper)
+    {
+        c.Fill(upper, Paint.Vertical(BodyY, BodyY + BodyH, Color4.White, Color4.Grey(0.93f)));
+        c.Fill(upper.Intersect(Body.Subtract(Body.Grow(-3f))), Color4.Grey(0.82f));
+        foreach (var (x, y, tx, ty) in Perimeter(Face.Grow(Border / 2), 40))
+        {
+            c.Fill(Sdf.Line(x - (tx * 4.5f), y - (ty * 4.5f), x + (tx * 4.5f), y + (ty * 4.5f), 3.4f), Color4.Grey(0.42f));
+        }
+
+        c.Stroke(Face.Grow(1f), 2f, Color4.Grey(0.72f));
+    }
+
+    // Plated metal: a chrome band of hard light and dark streaks, a dark bezel and six rivets.
+    private static void MetalFrame(Canvas c, Shape upper)
+    {
+        c.Fill(upper, Paint.Linear(0, BodyY, 0, BodyY + BodyH - Lip,
+            new GradientStop(0f, Color4.White),
+            new GradientStop(0.12f, Color4.Grey(0.66f)),
+            new GradientStop(0.3f, Color4.Grey(0.97f)),
+            new GradientStop(0.55f, Color4.Grey(0.6f)),
+            new GradientStop(0.8f, Color4.Grey(0.93f)),
+            new GradientStop(1f, Color4.Grey(0.62f))));
+        c.Stroke(Face.Grow(2f), 3.5f, Color4.Grey(0.38f));
+        c.Stroke(Body.Grow(-1.5f), 2f, Color4.Grey(0.5f));
+        foreach (var (x, y) in StudPoints())
+        {
+            c.Fill(Sdf.Circle(x + 0.8f, y + 1.2f, 5.6f), Color4.Grey(0.3f));
+            c.Fill(Sdf.Circle(x, y, 4.8f), Paint.Radial(x - 1.6f, y - 1.6f, 6f, new GradientStop(0f, Color4.White), new GradientStop(1f, Color4.Grey(0.62f))));
+        }
+    }
+
+    // Cut stone: the band is four bevelled facets, lit from the top left, with a gem at each corner.
+    private static void GemFrame(Canvas c, Shape upper)
+    {
+        var f = Face.Bounds;
+        float x0 = BodyX, y0 = BodyY, x1 = BodyX + BodyW, y1 = BodyY + BodyH - Lip;
+        var cx = (x0 + x1) / 2;
+        var cy = (y0 + y1) / 2;
+        c.Fill(upper.Intersect(Sdf.Poly((x0, y0), (x1, y0), (cx, cy))), Color4.White);
+        c.Fill(upper.Intersect(Sdf.Poly((x0, y0), (cx, cy), (x0, y1))), Color4.Grey(0.86f));
+        c.Fill(upper.Intersect(Sdf.Poly((x1, y0), (x1, y1), (cx, cy))), Color4.Grey(0.7f));
+        c.Fill(upper.Intersect(Sdf.Poly((x0, y1), (cx, cy), (x1, y1))), Color4.Grey(0.58f));
+        c.Fill(upper.Intersect(Sdf.Line(x0, y0, f.X0 + 8, f.Y0 + 8, 1.4f).Union(Sdf.Line(x1, y1, f.X1 - 8, f.Y1 - 8, 1.4f))), Color4.White.WithAlpha(0.8f));
+        c.Fill(upper.Intersect(Sdf.Line(x1, y0, f.X1 - 8, f.Y0 + 8, 1.4f).Union(Sdf.Line(x0, y1, f.X0 + 8, f.Y1 - 8, 1.4f))), Color4.White.WithAlpha(0.8f));
+        c.Stroke(Face.Grow(1.5f), 2.5f, Color4.Grey(0.5f));
+        foreach (var (x, y) in CornerPoints())
+        {
+            c.Fill(Sdf.Regular(x, y + 1f, 7.5f, 4), Color4.Grey(0.42f));
+            c.Fill(Sdf.Regular(x, y, 6.5f, 4), Color4.Grey(0.92f));
+            c.Fill(Sdf.Poly((x, y - 6.5f), (x + 6.5f, y), (x, y)), Color4.White);
+        }
     }
 
     private static Canvas FacePicture(int material)
@@ -139,61 +178,122 @@ internal static class CardArt
         var c = new Canvas(CanvasW, CanvasH);
         var face = Face;
         var b = face.Bounds;
-        // White is the brightest a tint can show, so depth comes from greys: the face darkens slightly
-        // towards the bottom, and patterns are a few percent darker than the ground.
+        // White is the brightest a tint can show, so every look is drawn in greys: the value's colour shows
+        // through all four, and each material differs in shape, not in colour.
         c.Fill(face, Paint.Vertical(b.Y0, b.Y1, Color4.White, Color4.Grey(0.95f)));
         switch (material)
         {
             case 1:
-                for (var gy = 0; gy < 9; gy++)
-                {
-                    for (var gx = 0; gx < 9; gx++)
-                    {
-                        var x = b.X0 + 6 + (gx * 26) + (gy % 2 * 13);
-                        var y = b.Y0 + 8 + (gy * 24);
-                        c.Fill(face.Intersect(Sdf.Circle(x, y, 5.5f)), Color4.Grey(0.9f));
-                    }
-                }
-
+                QuiltFace(c, face, b);
                 break;
             case 2:
-                for (var k = -12; k < 16; k++)
-                {
-                    var x = b.X0 + (k * 30);
-                    c.Fill(face.Intersect(Sdf.Poly((x, b.Y1), (x + 12, b.Y1), (x + 12 + 220, b.Y1 - 220), (x + 220, b.Y1 - 220))), Color4.Grey(0.92f));
-                }
-
+                TreadFace(c, face, b);
                 break;
             case 3:
-                for (var k = -10; k < 14; k++)
-                {
-                    var x = b.X0 + (k * 34);
-                    c.Fill(face.Intersect(Sdf.Line(x, b.Y1, x + 240, b.Y1 - 240, 1.6f)), Color4.Grey(0.86f));
-                    c.Fill(face.Intersect(Sdf.Line(x, b.Y0, x + 240, b.Y0 + 240, 1.6f)), Color4.Grey(0.86f));
-                }
-
-                for (var gy = 0; gy < 8; gy++)
-                {
-                    for (var gx = 0; gx < 8; gx++)
-                    {
-                        var x = b.X0 + 17 + (gx * 34) - (gy % 2 * 17);
-                        var y = b.Y0 + 17 + (gy * 17) - 17;
-                        if (((gx + gy) & 1) == 0)
-                        {
-                            continue;
-                        }
-
-                        c.Fill(face.Intersect(Sdf.Regular(x, y, 7, 4)), Color4.Grey(0.92f));
-                    }
-                }
-
+                CrystalFace(c, face, b);
                 break;
+        }
+
+        // The label sits on the top of the face, where a stacked card is seen: the pattern shows there too, but
+        // veiled enough that every value's label keeps its contrast.
+        if (material != 0)
+        {
+            c.Fill(face.Intersect(Sdf.Rect(b.X0, b.Y0, b.X1 - b.X0, 80)), Color4.White.WithAlpha(0.7f), 10);
         }
 
         // A faint inner shadow under the top edge and a soft light band below it, behind the label.
         c.Fill(face.Subtract(face.Move(0, 5)), Color4.Grey(0.86f, 0.5f));
         c.Fill(face.Grow(-8).Intersect(Sdf.Rect(b.X0, b.Y0 + 8, b.X1 - b.X0, 26)), Color4.White.WithAlpha(0.55f), 6);
         return c;
+    }
+
+    // Quilted cushions: large diamond cells, light in the middle and deeper at their seams, with dashed
+    // stitching along the seams.
+    private static void QuiltFace(Canvas c, Shape face, Bounds b)
+    {
+        const float step = 60f;
+        for (var gy = -1; gy * step / 2 < b.Y1 - b.Y0 + step; gy++)
+        {
+            for (var gx = -1; gx * step < b.X1 - b.X0 + step; gx++)
+            {
+                var x = b.X0 + (gx * step) + (gy % 2 == 0 ? 0 : step / 2);
+                var y = b.Y0 + (gy * step / 2);
+                var cell = face.Intersect(Sdf.Regular(x, y, step / 2, 4));
+                c.Fill(cell, Paint.Radial(x - 5, y - 7, step * 0.5f, new GradientStop(0f, Color4.White), new GradientStop(0.55f, Color4.Grey(0.95f)), new GradientStop(1f, Color4.Grey(0.76f))));
+            }
+        }
+
+        // The seams lie halfway between neighbouring cell centres, on both diagonals.
+        for (var k = -6; k < 10; k++)
+        {
+            var x = b.X0 + (step / 2) + (k * step);
+            Dashes(c, face, x, b.Y0, x + 260, b.Y0 + 260);
+            Dashes(c, face, x, b.Y0, x - 260, b.Y0 + 260);
+        }
+    }
+
+    // Tread plate: raised bars in pairs that cross at right angles from one cell to the next, each lit on its
+    // upper edge and shadowed below, over brushed metal.
+    private static void TreadFace(Canvas c, Shape face, Bounds b)
+    {
+        var rng = new Rng(0x7EAD);
+        for (var y = b.Y0; y < b.Y1; y += 3)
+        {
+            c.Fill(face.Intersect(Sdf.Rect(b.X0, y, b.X1 - b.X0, 1.2f)), Color4.Grey(rng.Range(0.84f, 0.95f)));
+        }
+
+        const float step = 34f;
+        for (var gy = 0; gy * step < b.Y1 - b.Y0 + step; gy++)
+        {
+            for (var gx = 0; gx * step < b.X1 - b.X0 + step; gx++)
+            {
+                var x = b.X0 + 8 + (gx * step);
+                var y = b.Y0 + 8 + (gy * step);
+                var slope = (gx + gy) % 2 == 0 ? 1f : -1f;
+                var bar = Sdf.Line(x - 9, y + (9 * slope), x + 9, y - (9 * slope), 8f);
+                c.Fill(face.Intersect(bar.Move(1.5f, 2.5f)), Color4.Grey(0.5f));
+                c.Fill(face.Intersect(bar), Paint.Vertical(y - 10, y + 10, Color4.White, Color4.Grey(0.78f)));
+            }
+        }
+    }
+
+    // A cut crystal: facets fanning out from a table, in alternating light greys with bright edges, and
+    // sparkles.
+    private static void CrystalFace(Canvas c, Shape face, Bounds b)
+    {
+        var cx = (b.X0 + b.X1) / 2;
+        var cy = b.Y0 + ((b.Y1 - b.Y0) * 0.56f);
+        float[] greys = [1f, 0.82f, 0.94f, 0.76f, 0.98f, 0.86f, 0.92f, 0.78f, 1f, 0.84f, 0.95f, 0.8f];
+        const float reach = 220f;
+        for (var i = 0; i < greys.Length; i++)
+        {
+            var a0 = (i * MathF.Tau / greys.Length) - 0.2f;
+            var a1 = ((i + 1) * MathF.Tau / greys.Length) - 0.2f;
+            var facet = Sdf.Poly((cx, cy), (cx + (MathF.Cos(a0) * reach), cy + (MathF.Sin(a0) * reach)), (cx + (MathF.Cos(a1) * reach), cy + (MathF.Sin(a1) * reach)));
+            c.Fill(face.Intersect(facet), Color4.Grey(greys[i]));
+            c.Fill(face.Intersect(Sdf.Line(cx, cy, cx + (MathF.Cos(a0) * reach), cy + (MathF.Sin(a0) * reach), 1.4f)), Color4.White.WithAlpha(0.75f));
+        }
+
+        var table = Sdf.Regular(cx, cy, 40f, 8, 22.5f);
+        c.Fill(table, Paint.Vertical(cy - 40, cy + 40, Color4.White, Color4.Grey(0.9f)));
+        c.Stroke(table, 2f, Color4.White);
+        foreach (var (x, y, r) in new[] { (b.X0 + 36, b.Y0 + 62, 11f), (b.X1 - 30, b.Y1 - 40, 9f), (cx + 16, cy - 16, 8f) })
+        {
+            c.Fill(Sdf.Sparkle(x, y, r), Color4.White);
+        }
+    }
+
+    private static void Dashes(Canvas c, Shape clip, float x0, float y0, float x1, float y1)
+    {
+        var length = MathF.Sqrt(((x1 - x0) * (x1 - x0)) + ((y1 - y0) * (y1 - y0)));
+        var dx = (x1 - x0) / length;
+        var dy = (y1 - y0) / length;
+        for (var t = 0f; t < length; t += 12f)
+        {
+            var sx = x0 + (dx * t);
+            var sy = y0 + (dy * t);
+            c.Fill(clip.Intersect(Sdf.Line(sx, sy, sx + (dx * 6f), sy + (dy * 6f), 2f)), Color4.Grey(0.6f));
+        }
     }
 
     // The achievement row shows the picture at 112 x 116 with the card's label on top, so the picture is the card
