@@ -10,6 +10,7 @@ using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
 using CardMerge.Services;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Game.GameScreen;
 
@@ -90,7 +91,7 @@ public sealed partial class GameForm
         FallAndClose();
     }
 
-    private static void LogRoundStart(string which) => App.Ad.LogEvent("Game_Start", "which", which);
+    private static void LogRoundStart(string which) => App.Ad.LogEventBoth("Game_Start", "which", which);
 
     private void UpdateGoalText() => SetText(_GoalText, string.Format(
         CultureInfo.InvariantCulture,
