@@ -73,7 +73,16 @@ public sealed class FacadeEventTests : ServiceTestBase
         var tokens = ServiceSettings.Parse(text).AttributionTokens;
 
         Assert.Empty(Lines(LogLevel.Warning));
-        foreach (var name in new[] { "App_Start", "Merge_512", "Merge_High", "Game_Start", "Prop_Used", "NewUserGuide_Start", "Finish_8192", "PPpage_success" })
+        string[] sentWithAttribution =
+        [
+            "App_Start", "Splash_Show", "App_FirstOpen", "Merge_512", "Merge_2048", "Merge_4096", "Merge_8192", "Merge_High",
+            "Game_Start", "Prop_Used", "NewUserGuide_Start", "NewUserGuide_Finish1", "NewUserGuide_Finish2",
+            "NewUserGuide_Finished", "Prop_Guide_Show", "Prop_Unlocked", "GameEnd_LevelUp_Show", "GameEnd_Score_Show",
+            "ChallengePage_Show", "ChallengePage_Go_Click", "Finish_512", "Finish_2048", "Finish_8192",
+            "FreeCoin_Alert_Show", "FreeCoin_Alert_Claim", "NewG_MidPage_Show", "NewG_MidPage_Btn_Click",
+            "Challenge_Guide_Show", "Challenge_Guide_Accept", "PPpage_show", "PPpage_success",
+        ];
+        foreach (var name in sentWithAttribution)
         {
             Assert.True(tokens.TryGetValue(name, out var token) && token.Length > 0, name);
         }

@@ -6,13 +6,7 @@ namespace CardMerge.Game.GameScreen;
 /// <summary>The payload of a reward flight (event 110): what flies, how much is credited, from where and to where.</summary>
 public sealed class FlyCoin
 {
-    /// <summary>Object template of a flying coin.</summary>
-    public const int CoinPrefabId = 116;
-
-    /// <summary>Object template of flying experience.</summary>
-    public const int ExpPrefabId = 117;
-
-    /// <summary>The object template of the flying icon: <see cref="CoinPrefabId"/> or <see cref="ExpPrefabId"/>.</summary>
+    /// <summary>The object template of the flying icon: <see cref="Constant.PrefabId.Coin"/> or <see cref="Constant.PrefabId.Exp"/>.</summary>
     public int PrefabId { get; set; }
 
     /// <summary>The amount credited.</summary>

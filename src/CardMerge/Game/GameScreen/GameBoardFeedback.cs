@@ -5,6 +5,7 @@ using CardMerge.Game.Board;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Game.GameScreen;
 
@@ -86,11 +87,11 @@ internal sealed class GameBoardFeedback(GameForm form) : IBoardFeedback
     {
         if (parameter == null)
         {
-            App.Ad.LogEvent(name);
+            App.Ad.LogEventBoth(name);
             return;
         }
 
-        App.Ad.LogEvent(name, parameter, value ?? string.Empty);
+        App.Ad.LogEventBoth(name, parameter, value ?? string.Empty);
     }
 
     /// <inheritdoc/>

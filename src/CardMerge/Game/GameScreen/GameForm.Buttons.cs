@@ -104,7 +104,7 @@ public sealed partial class GameForm
 
     private static void DispatchFlyCoin(Vector3 start) => App.Event.commonEvent.Dispatch(
         Constant.EventId.FlyCoin,
-        new FlyCoin { PrefabId = FlyCoin.CoinPrefabId, Count = VideoCoins, Start = start });
+        new FlyCoin { PrefabId = Constant.PrefabId.Coin, Count = VideoCoins, Start = start });
 
     private void TickDrawIcon(float deltaTime)
     {

@@ -6,6 +6,7 @@ using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Board;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Game.GameScreen;
 
@@ -160,7 +161,7 @@ public sealed partial class GameForm
 
     private void OnHorBoom(object? args)
     {
-        App.Ad.LogEvent("Prop_Used");
+        App.Ad.LogEventBoth("Prop_Used");
         if (args is Card card)
         {
             App.Effect.PlayEffect(Constant.EffectId.PropBoom, card.Owner.Position, default, Owner, "animation");

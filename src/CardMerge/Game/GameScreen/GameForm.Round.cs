@@ -11,6 +11,7 @@ using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
 using CardMerge.Services;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Game.GameScreen;
 
@@ -91,7 +92,7 @@ public sealed partial class GameForm
         FallAndClose();
     }
 
-    private static void LogRoundStart(string which) => App.Ad.LogEvent("Game_Start", "which", which);
+    private static void LogRoundStart(string which) => App.Ad.LogEventBoth("Game_Start", "which", which);
 
     private void UpdateGoalText() => SetText(_GoalText, string.Format(
         CultureInfo.InvariantCulture,

@@ -1,4 +1,5 @@
 using CardMerge.Framework.Core.Root;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Game.Guide;
 
@@ -8,9 +9,6 @@ namespace CardMerge.Game.Guide;
 /// </summary>
 public static class GuideAnalytics
 {
-    /// <summary>Attribution tokens by event name; a deployment setting, empty by default.</summary>
-    public static Dictionary<string, string> AttributionTokens { get; } = new(StringComparer.Ordinal);
-
     /// <summary>Where events go; the outside services when nothing else is set.</summary>
     public static Action<string>? Sink { get; set; }
 
@@ -23,16 +21,6 @@ public static class GuideAnalytics
             return;
         }
 
-        var ad = App.Ad;
-        if (ad == null)
-        {
-            return;
-        }
-
-        ad.LogEvent(name);
-        if (AttributionTokens.TryGetValue(name, out var token) && token.Length > 0)
-        {
-            ad.LogEventAdjust(token);
-        }
+        App.Ad.LogEventBoth(name);
     }
 }

@@ -1,5 +1,6 @@
 using CardMerge.Framework.Core.Fsm;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Game.Procedure;
 
@@ -13,8 +14,7 @@ public sealed class ProcedureCheckVersion : ProcedureBase
     public override void OnEnter()
     {
         App.Log(LogCategory.Procedure, "检查更新流程");
-        App.Ad.LogEvent("Splash_Show");
-        App.Ad.LogEventAdjust(StartupAttributionTokens.SplashShow);
+        App.Ad.LogEventBoth("Splash_Show");
 
         // Nested inside the change from Launch; entering is the last step of a change, so this one stands.
         ChangeState(ProcedureState.PreLoad);

@@ -1,6 +1,7 @@
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Data;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Game.Procedure;
 
@@ -20,8 +21,7 @@ public sealed class ProcedureEnterGame : ProcedureBase
         userData.userDataEntity.todayColdOpenCount++;
         if (!userData.HadOpenApp)
         {
-            App.Ad.LogEvent("App_FirstOpen");
-            App.Ad.LogEventAdjust(StartupAttributionTokens.AppFirstOpen);
+            App.Ad.LogEventBoth("App_FirstOpen");
         }
 
         OpenGameByGameId(0, OnGameOpened);

@@ -4,6 +4,7 @@ using CardMerge.Framework.Core.Fsm;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Data;
 using CardMerge.Services.Http;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Game.Procedure;
 
@@ -22,8 +23,7 @@ public sealed class ProcedureLaunch : ProcedureBase
     {
         // The machine is still being created here: App.Procedure has no machine to change yet.
         App.Log(LogCategory.Procedure, "进入 启动流程");
-        App.Ad.LogEvent("App_Start");
-        App.Ad.LogEventAdjust(StartupAttributionTokens.AppStart);
+        App.Ad.LogEventBoth("App_Start");
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Config;
 using CardMerge.Game.GameScreen;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Screens.Challenge;
 
@@ -47,7 +48,7 @@ public sealed class DailyChallengeForm : ChallengeFormBase
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        App.Ad.LogEvent("ChallengePage_Show");
+        App.Ad.LogEventBoth("ChallengePage_Show");
         App.Ad.ShowInter("new_challenge");
     }
 
@@ -170,7 +171,7 @@ public sealed class DailyChallengeForm : ChallengeFormBase
         }
 
         App.Event.commonEvent.Dispatch(Constant.EventId.ChangeGameModeToChallenge, new ChallengeData { IsChallengeMode = true, DateTime = _selectDateTime });
-        App.Ad.LogEvent("ChallengePage_Go_Click", "which", _selectDateTime.Date == _dateTime.Date ? "today" : "other");
+        App.Ad.LogEventBoth("ChallengePage_Go_Click", "which", _selectDateTime.Date == _dateTime.Date ? "today" : "other");
     }
 
     private bool IsPlayableDay(int dateIndex) =>

@@ -4,6 +4,7 @@ using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.GameScreen;
 using CardMerge.Screens.Reward;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Screens.FreeCoin;
 
@@ -24,7 +25,7 @@ public sealed class FreeCoinForm : UIFormBase
         base.OnOpen(userData);
         isPlaying = false;
         m_ClosedSent = false;
-        App.Ad.LogEvent("FreeCoin_Alert_Show");
+        App.Ad.LogEventBoth("FreeCoin_Alert_Show");
     }
 
     /// <inheritdoc/>
@@ -66,7 +67,7 @@ public sealed class FreeCoinForm : UIFormBase
         }
 
         isPlaying = true;
-        App.Ad.LogEvent("FreeCoin_Alert_Claim");
+        App.Ad.LogEventBoth("FreeCoin_Alert_Claim");
         FlyCoin.Send(Constant.PrefabId.Coin, RewardCoins, Vector3.Zero, null, () => Close(false, () => isPlaying = false));
     }
 }

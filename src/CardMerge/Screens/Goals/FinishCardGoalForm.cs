@@ -8,6 +8,7 @@ using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Screens.Goals;
 
@@ -70,7 +71,7 @@ public sealed class FinishCardGoalForm : UIFormBase
         _Card?.Init(null, Math.Max(0, NumIdx));
         if (Array.IndexOf(s_LoggedLabels, label) >= 0)
         {
-            App.Ad.LogEvent("Finish_" + label);
+            App.Ad.LogEventBoth("Finish_" + label);
         }
 
         App.Data.UserDataEntity.completedCardGoalIdx++;

@@ -25,12 +25,6 @@ public sealed class PolicyForm : UIFormBase
     /// <summary>The privacy policy page; a deployment setting.</summary>
     public static string PrivacyUrl { get; set; } = "https://cardmerge.app/privacy";
 
-    /// <summary>Attribution token of the policy page; a deployment setting (empty: none sent).</summary>
-    public static string ShowToken { get; set; } = string.Empty;
-
-    /// <summary>Attribution token of the consent; a deployment setting (empty: none sent).</summary>
-    public static string SuccessToken { get; set; } = string.Empty;
-
     /// <summary>The country code the consent check gave, kept as data only; nothing without one.</summary>
     public string? countryCode { get; private set; }
 
@@ -67,11 +61,7 @@ public sealed class PolicyForm : UIFormBase
     {
         base.OnOpen(userData);
         countryCode = userData as string;
-        PromptCalls.LogEvent("PPpage_show");
-        if (ShowToken.Length > 0)
-        {
-            PromptCalls.LogAttribution(ShowToken);
-        }
+        PromptCalls.LogEventBoth("PPpage_show");
     }
 
     /// <inheritdoc/>
@@ -94,12 +84,7 @@ public sealed class PolicyForm : UIFormBase
 
                 // Through the consent check, so that the ads waiting for the decision start in this run.
                 PromptCalls.SetPrivacyState(PrivacyState.Agree);
-                PromptCalls.LogEvent("PPpage_success");
-                if (SuccessToken.Length > 0)
-                {
-                    PromptCalls.LogAttribution(SuccessToken);
-                }
-
+                PromptCalls.LogEventBoth("PPpage_success");
                 break;
             case "exitBtn":
                 PromptCalls.Quit();

@@ -3,6 +3,7 @@ using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Net;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Services.Consent;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Screens.Prompts;
 
@@ -18,8 +19,8 @@ public static class PromptCalls
     /// <summary>Logs an analytics event with one parameter (key, name, value).</summary>
     public static Action<string, string, string> LogEventWith { get; set; } = DefaultLogEventWith;
 
-    /// <summary>Logs an attribution event by its token.</summary>
-    public static Action<string> LogAttribution { get; set; } = DefaultLogAttribution;
+    /// <summary>Logs an analytics event and the attribution event the deployment gives it a token for.</summary>
+    public static Action<string> LogEventBoth { get; set; } = DefaultLogEventBoth;
 
     /// <summary>Opens the game's store page.</summary>
     public static Action JumpToReview { get; set; } = DefaultJumpToReview;
@@ -38,7 +39,7 @@ public static class PromptCalls
     {
         LogEvent = DefaultLogEvent;
         LogEventWith = DefaultLogEventWith;
-        LogAttribution = DefaultLogAttribution;
+        LogEventBoth = DefaultLogEventBoth;
         JumpToReview = DefaultJumpToReview;
         OpenUrl = DefaultOpenUrl;
         Quit = DefaultQuit;
@@ -65,13 +66,7 @@ public static class PromptCalls
         }
     }
 
-    private static void DefaultLogAttribution(string token)
-    {
-        if (App.Ad is { } ad)
-        {
-            ad.LogEventAdjust(token);
-        }
-    }
+    private static void DefaultLogEventBoth(string key) => App.Ad.LogEventBoth(key);
 
     private static void DefaultJumpToReview()
     {

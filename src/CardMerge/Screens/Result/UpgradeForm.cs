@@ -70,7 +70,7 @@ public sealed class UpgradeForm : UIFormBase
             }
         }
 
-        App.Ad.LogEvent(
+        App.Ad.LogEventBoth(
             "GameEnd_LevelUp_Show",
             new LogEventParamer("num", (level + 1).ToString(CultureInfo.InvariantCulture)),
             new LogEventParamer("which", GameDataEntity.Which));

@@ -49,7 +49,7 @@ public sealed class ChallengeScoreResultForm : UIFormBase
         base.OnOpen(userData);
         m_Paying = false;
         var record = App.Data.UserDataEntity;
-        App.Ad.LogEvent(
+        App.Ad.LogEventBoth(
             "GameEnd_Score_Show",
             new LogEventParamer("num", (record?.DailyChallengesCompleteCount ?? 0) + (record?.NormalChallengesCompleteCount ?? 0)),
             new LogEventParamer("which", "challenge"));

@@ -90,7 +90,7 @@ public sealed class ScoreResultForm : UIFormBase
         base.OnOpen(userData);
         m_Paying = false;
         var record = App.Data.UserDataEntity;
-        App.Ad.LogEvent(
+        App.Ad.LogEventBoth(
             "GameEnd_Score_Show",
             new LogEventParamer("num", (record?.DailyChallengesCompleteCount ?? 0) + (record?.NormalChallengesCompleteCount ?? 0)),
             new LogEventParamer("which", GameDataEntity.Which));

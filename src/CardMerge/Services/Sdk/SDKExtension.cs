@@ -47,7 +47,7 @@ public static class SDKExtension
     }
 
     /// <summary>An event with typed parameters, and its attribution event.</summary>
-    public static void LogEventBoth(this SDKComponent? ad, string key, LogEventParamer[] parameters)
+    public static void LogEventBoth(this SDKComponent? ad, string key, params LogEventParamer[] parameters)
     {
         if (ad == null)
         {

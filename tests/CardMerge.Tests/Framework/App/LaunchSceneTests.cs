@@ -147,7 +147,7 @@ public sealed class LaunchSceneTests : AppTestBase
         var board = new SceneObject("Board") { LocalPosition = new Vector3(10, 20, 0) };
 
         SceneObject? card = null;
-        GameApp.Pool.GameObjectSpawn(101, spawned => card = spawned);
+        GameApp.Pool.GameObjectSpawn(Constant.PrefabId.card, spawned => card = spawned);
         GameApp.Pool.GameObjectSpawn(999, _ => Assert.Fail("no row, no callback"));
         Host.Step();
 
@@ -166,7 +166,7 @@ public sealed class LaunchSceneTests : AppTestBase
         Assert.False(card.ActiveSelf);
 
         SceneObject? again = null;
-        GameApp.Pool.GameObjectSpawn(101, spawned => again = spawned);
+        GameApp.Pool.GameObjectSpawn(Constant.PrefabId.card, spawned => again = spawned);
         Host.Step();
         Assert.Same(card, again);
         Assert.True(card.ActiveSelf);

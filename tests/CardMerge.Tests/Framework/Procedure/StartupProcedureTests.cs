@@ -102,9 +102,10 @@ public sealed class StartupProcedureTests : AppTestBase
 
             Assert.Equal(launch, GameApp.Data.UserDataEntity.todayColdOpenCount);
             Assert.Equal(launch, LogCount(LogLevel.Info, "App_Start"));
-            Assert.Equal(launch, LogCount(LogLevel.Info, StartupAttributionTokens.SplashShow));
+            Assert.Equal(launch, LogCount(LogLevel.Info, "LogEventAdjust " + Token("App_Start")));
+            Assert.Equal(launch, LogCount(LogLevel.Info, "LogEventAdjust " + Token("Splash_Show")));
             Assert.Equal(1, LogCount(LogLevel.Info, "App_FirstOpen"));
-            Assert.Equal(1, LogCount(LogLevel.Info, StartupAttributionTokens.AppFirstOpen));
+            Assert.Equal(1, LogCount(LogLevel.Info, "LogEventAdjust " + Token("App_FirstOpen")));
             Assert.Equal(1, Store.GetInt(Constant.Storage.HadOpenApp));
             GameApp.ShutDownApplication();
         }
@@ -125,6 +126,9 @@ public sealed class StartupProcedureTests : AppTestBase
         Assert.Null(GameApp.Procedure.CurrProcedure);
         Assert.Empty(Lines(LogLevel.Error));
     }
+
+    // The shipped deployment's attribution token of an event.
+    private static string Token(string eventName) => GameApp.Ad.Settings.AttributionTokens[eventName];
 
     private void ListenToProgress()
     {

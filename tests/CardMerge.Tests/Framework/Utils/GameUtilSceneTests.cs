@@ -12,7 +12,6 @@ namespace CardMerge.Tests.Framework.Utils;
 
 public sealed class GameUtilSceneTests : ScreenTestBase
 {
-    private const int CoinPrefabId = 116;
     private readonly SceneObject m_Canvas;
     private readonly SceneObject m_Parent;
 
@@ -51,7 +50,7 @@ public sealed class GameUtilSceneTests : ScreenTestBase
     {
         var arrived = new List<SceneObject>();
 
-        GameUtil.AddChild(m_Parent, CoinPrefabId, arrived.Add);
+        GameUtil.AddChild(m_Parent, Constant.PrefabId.Coin, arrived.Add);
         Assert.Empty(arrived);
         Wait(0.1f);
 
@@ -61,7 +60,7 @@ public sealed class GameUtilSceneTests : ScreenTestBase
     [Fact]
     public async Task The_task_form_completes_with_the_placed_instance()
     {
-        var task = GameUtil.AddChildPro(m_Parent, CoinPrefabId);
+        var task = GameUtil.AddChildPro(m_Parent, Constant.PrefabId.Coin);
         Wait(0.1f);
 
         Assert.True(task.IsCompletedSuccessfully);

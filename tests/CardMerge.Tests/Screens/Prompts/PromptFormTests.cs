@@ -24,6 +24,7 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
             () => false);
         PromptCalls.LogEvent = key => m_Calls.Add(key);
         PromptCalls.LogEventWith = (key, name, value) => m_Calls.Add(key + " " + name + "=" + value);
+        PromptCalls.LogEventBoth = key => m_Calls.Add(key + " +attribution");
         PromptCalls.JumpToReview = () => m_Calls.Add("store");
         PromptCalls.OpenUrl = url => m_Calls.Add("url " + url);
         PromptCalls.Quit = () => m_Calls.Add("quit");
@@ -100,7 +101,7 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
         Assert.Equal(PolicyForm.Agree, Prefs.GetInt(PolicyForm.PrivacyStateKey, 2));
         Assert.Equal(1, Prefs.GetInt(Constant.Storage.AgreePolicy));
         Assert.False(UI.IsExists(Constant.UIForm.PolicyForm));
-        Assert.Equal(["PPpage_show", "PPpage_success"], m_Calls);
+        Assert.Equal(["PPpage_show +attribution", "PPpage_success +attribution"], m_Calls);
         Assert.False(PolicyForm.OpenIfDue(UI));
     }
 
