@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using CardMerge.Demos.Framework;
 using CardMerge.Demos.Goals;
 
 namespace CardMerge.Desktop;
@@ -26,7 +27,12 @@ internal sealed record Options
                                screens (a message box and a toast in Japanese),
                                ad (the desktop stand-in of a rewarded video),
                                guide (a tutorial step with its finger and tip),
-                               lists (the paged grid, the virtual list, pull to refresh and swipes)
+                               lists (the paged grid, the virtual list, pull to refresh and swipes),
+                               goals, achievements, calendar, cardgoal (goal screens on sample progress),
+                               or one of the framework's demonstration behaviours over the game:
+                               NewBehaviourScript, GooglePlayTest, TestAsync, TestAudio, TestPool,
+                               TestProcedure, TestScene, TestSocket, TestTime, TestUI, TestEvent,
+                               PromiseExample (its keys and the log show in a panel)
           --help               show this text
         """;
 
@@ -65,7 +71,7 @@ internal sealed record Options
 
     /// <summary>Every --demo name.</summary>
     public static readonly IReadOnlyList<string> Demos =
-        [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo, GuideDemo, ListsDemo, .. GoalsDemoScene.Pages];
+        [PlatformDemo, WindowDemo, BoardDemo, ContactDemo, ScreensDemo, AdDemo, GuideDemo, ListsDemo, .. GoalsDemoScene.Pages, .. FrameworkDemoScene.Names];
 
     /// <summary>The languages --lang accepts, as the game names them.</summary>
     public static readonly IReadOnlyList<string> Languages = ["English", "Portuguese", "Japanese", "ChineseSimplified"];

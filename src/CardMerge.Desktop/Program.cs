@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using CardMerge.Content;
 using CardMerge.Demos;
 using CardMerge.Demos.Board;
+using CardMerge.Demos.Framework;
 using CardMerge.Demos.Goals;
 using CardMerge.Demos.Guide;
 using CardMerge.Demos.Platform;
@@ -241,6 +242,12 @@ internal static class Program
         if (options.Demo is { } page && GoalsDemoScene.Pages.Contains(page))
         {
             GoalsDemoScene.Load(settings, page);
+            return host;
+        }
+
+        if (options.Demo is { } behaviour && FrameworkDemoScene.Names.Contains(behaviour))
+        {
+            FrameworkDemoScene.Load(settings, behaviour);
             return host;
         }
 

@@ -69,6 +69,10 @@ public sealed partial class GameProcess : IDisposable
     public static GameProcess StartHeadless(string dataDir, int frames, string? programFolder = null, int? asUser = null) =>
         new(programFolder ?? BuiltProgram, ["--data-dir", dataDir, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)], asUser);
 
+    /// <summary>Starts a headless run of frames on dataDir with further options (a demonstration, a language).</summary>
+    public static GameProcess StartHeadless(string dataDir, int frames, IEnumerable<string> options) =>
+        new(BuiltProgram, ["--data-dir", dataDir, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. options], null);
+
     /// <summary>Runs a short headless game on dataDir to its end.</summary>
     public static (int ExitCode, string Output) RunHeadless(string dataDir, int frames = 30, string? programFolder = null, int? asUser = null)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using CardMerge.Content.Builder;
+using CardMerge.Content.Prompts;
 using CardMerge.Content.Scenes;
 using CardMerge.Engine;
+using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Event;
@@ -27,7 +29,8 @@ namespace CardMerge.Content;
 
 /// <summary>
 /// The launch scene "Scene_Launch_003", built in code: the root object "App" with <see cref="App"/> and, on
-/// child objects, the seventeen framework components, plus a plain background behind everything.
+/// child objects, the seventeen framework components, plus a plain background behind everything and the
+/// start-up loading screen in front of it.
 /// </summary>
 /// <remarks>
 /// The creation order below is fixed, because it is also the order the components register in (so the order
@@ -95,6 +98,7 @@ public static class LaunchScene
 
         BuildRoot(settings);
         AddBackground();
+        AddLoadingScreen(settings);
     }
 
     /// <summary>
@@ -152,7 +156,6 @@ public static class LaunchScene
         if (settings.Procedures)
         {
             Add<ProcedureComponent>(root);
-            root.AddComponent<LoadingScreenHost>();
         }
 
         return app;
@@ -173,6 +176,24 @@ public static class LaunchScene
         configure(component);
         holder.SetActive(true);
         return component;
+    }
+
+    // The start-up loading screen is an object of this scene, not a screen of the table: it is there, listening,
+    // before the first procedure announces anything, and it destroys itself once the game is open.
+    private static void AddLoadingScreen(LaunchSettings settings)
+    {
+        if (!settings.Procedures || !settings.Screens)
+        {
+            return;
+        }
+
+        if (settings.Assets?.LoadNow<SceneObject>(PromptTemplates.CheckVersionFormAddress) is not { } template)
+        {
+            PlatformLog.Warning("launch scene: no loading screen template; start-up shows no progress");
+            return;
+        }
+
+        SceneObject.Instantiate(template).Name = template.Name;
     }
 
     private static void AddBackground()

@@ -9,7 +9,7 @@ namespace CardMerge.Tests.Presentation;
 /// <summary>The dictionary is read for one language only, and a broken one keeps what was read before the fault.</summary>
 public sealed class LanguageDictionaryTests : EngineStaticsTest
 {
-    private static readonly string[] s_LoadingKeys = ["CheckVersion.Tips", "Loading.AssetLoading", "Loading.Downloading"];
+    private static readonly string[] s_LoadingKeys = ["CheckVersion.Tips", "Loading.AssetLoading", "Loading.Downloading", "Loading.Title"];
 
     [Fact]
     public void OnlyTheChosenLanguagesDictionariesAreRead()

@@ -5,32 +5,56 @@ using CardMerge.Engine;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Presentation.UI;
 using CardMerge.Screens.Prompts;
 
 namespace CardMerge.Content.Prompts;
 
-/// <summary>The prompts around the play: the loading screen, the review and rating prompts and the policy screen.</summary>
+/// <summary>
+/// The prompts around the play: the start-up loading screen of the launch scene, the scene loader's loading
+/// screen, the review and rating prompts and the policy screen.
+/// </summary>
 public sealed class PromptTemplates : ITemplateFamily
 {
+    /// <summary>The address of the start-up loading screen, an object the launch scene copies into itself.</summary>
+    public const string CheckVersionFormAddress = "UI/Launch/CheckVersionForm" + UIComponent.TemplateSuffix;
+
     private static readonly Color Ink = Color.FromHex(0x3B4A6B);
 
     /// <inheritdoc/>
     public void Register(TemplateRegistry registry)
     {
+        registry.Prefab(CheckVersionFormAddress, CheckVersionForm);
         registry.Form<LoadingForm>("LoadingForm", LoadingForm);
         registry.Form<ReviewForm>("ReviewForm", ReviewForm);
         registry.Form<RateFiveStarForm>("RateFiveStarForm", RateFiveStarForm);
         registry.Form<PolicyForm>("PolicyForm", PolicyForm);
     }
 
+    private static SceneObject CheckVersionForm()
+    {
+        var root = Ui.Form<CheckVersionForm>("CheckVersionForm");
+        LoadingLook(root);
+        Ui.Text(root, Screens.Prompts.CheckVersionForm.SizePath, string.Empty, 34, 0, -230, 780, 60, Ink).Hide();
+        Ui.Text(root, Screens.Prompts.CheckVersionForm.VersionPath, string.Empty, 34, 0, 70, 400, 70, Ink.WithAlpha(0.75f)).Anchor(0.5f, 0f).Hide();
+        return root;
+    }
+
     private static SceneObject LoadingForm()
     {
         var root = Ui.Form<LoadingForm>("LoadingForm");
+        LoadingLook(root);
+        return root;
+    }
+
+    // The two loading screens look alike: the emblem and title over a progress bar with its text below.
+    private static void LoadingLook(SceneObject root)
+    {
         Ui.Panel(root, "Bg", Color.FromHex(0xEAF0F8)).Stretch();
         Ui.Image(root, "Glow", "Fx/glow.png", 0, 300, 760, 760).NoRaycast().Tint(Color.White.WithAlpha(0.8f));
         Ui.Image(root, "Logo", "Ui/logo.png", 0, 300, 460, 460).NoRaycast();
         Ui.LocalText(root, "TxtTitle", "Loading.Title", 84, 0, -20, 900, 120, Color.FromHex(0x205698));
-        var slider = Ui.Image(root, "Slider", "Ui/bar_bg.png", 0, -300, 780, 60).NoRaycast();
+        var slider = Ui.Image(root, Screens.Prompts.CheckVersionForm.SliderPath, "Ui/bar_bg.png", 0, -300, 780, 60).NoRaycast();
         var fill = Ui.Image(slider, "Fill", "Ui/bar_fill_blue.png").Stretch().NoRaycast();
         slider.With<Slider>(s =>
         {
@@ -39,10 +63,7 @@ public sealed class PromptTemplates : ITemplateFamily
             s.MaxValue = 100f;
             s.FillRect = fill.Rect;
         });
-        Ui.Text(root, "TxtTips", string.Empty, 40, 0, -390, 940, 110, Ink);
-        Ui.Text(root, "TxtSize", string.Empty, 34, 0, -230, 780, 60, Ink).Hide();
-        Ui.Text(root, "TxtVersion", string.Empty, 32, 0, 60, 300, 60, Ink.WithAlpha(0.7f)).Anchor(0.5f, 0f).Hide();
-        return root;
+        Ui.Text(root, Screens.Prompts.CheckVersionForm.TipPath, string.Empty, 40, 0, -390, 940, 110, Ink);
     }
 
     private static SceneObject ReviewForm()

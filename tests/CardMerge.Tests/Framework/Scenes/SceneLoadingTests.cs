@@ -36,7 +36,9 @@ public sealed class SceneLoadingTests : AppTestBase
         scenes.LoadScene(2, true, () => calls.Add("2"));
         scenes.LoadScene(1, true, () => calls.Add("1 during 2"));
         Assert.Equal(1, LogCount(LogLevel.Error, "场景2正在加载中"));
-        Assert.True(GameApp.UI.IsExists(XXSceneManager.LoadingFormId));
+
+        // The loading screen's first opening: its template arrives on a later frame, and the load starts then.
+        Assert.Contains(XXSceneManager.LoadingFormId, GameApp.UI.Manager.LoadingFormIds);
         var frames = RunUntilDone(calls, "2");
 
         // A tenth more each 0.1 s frame up to the whole, then the end on the next frame.
@@ -46,7 +48,8 @@ public sealed class SceneLoadingTests : AppTestBase
             Assert.Equal(0.1f * (i + 1), m_Announced[i], 3);
         }
 
-        Assert.Equal(m_Announced.Count + 1, frames);
+        // One frame more at the start, for the loading screen's template.
+        Assert.Equal(m_Announced.Count + 2, frames);
         Assert.Equal(["0", "2"], calls);
         Assert.False(GameApp.UI.IsExists(XXSceneManager.LoadingFormId));
         Host.RunFor(3);

@@ -17,7 +17,7 @@ public sealed class DialogTests : ScreenTestBase
     {
         ["Message.DefaultTip"] = "Notice",
         ["Tip.Saved"] = "Saved!",
-        ["CheckVersion.Tips"] = "Merge up to {0}!",
+        ["Loading.Title"] = "Merge up to {0}!",
     };
 
     public DialogTests()
@@ -141,7 +141,7 @@ public sealed class DialogTests : ScreenTestBase
         UI.OpenUIForm(Constant.UIForm.LoadingForm);
         Host.Step(2);
 
-        Assert.Equal("Merge up to {0}!", TextOf(Open<LoadingForm>(Constant.UIForm.LoadingForm), "TxtTips"));
+        Assert.Equal("Merge up to {0}!", TextOf(Open<LoadingForm>(Constant.UIForm.LoadingForm), "TxtTitle"));
     }
 
     [Theory]

@@ -184,6 +184,28 @@ public sealed class FormBaseTests : ScreenTestBase
         Assert.False(form.isPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_animator_without_a_clip_finishes_its_waits_on_the_next_frame_and_the_screen_takes_clicks(bool withController)
+    {
+        var form = OpenA(() => ProbeForm.Clipless("A", withController));
+        Host.Step();
+        Assert.Equal(1, form.OpenAnimationDone);
+        Assert.False(form.isPlaying);
+
+        Host.Click(form.Button);
+        Wait(0.2f);
+        Assert.Equal(["BtnA"], form.Clicks);
+
+        var cb = 0;
+        form.Close(false, () => cb++);
+        Host.Step();
+        Assert.False(UI.IsExists(A));
+        Assert.Equal(1, cb);
+        Assert.False(form.isPlaying);
+    }
+
     [Fact]
     public void A_leftover_close_wait_does_not_close_the_screen_opened_again_meanwhile()
     {

@@ -49,6 +49,15 @@ public class ProbeForm : UIFormBase
         return root;
     }
 
+    /// <summary>An animator with no clip to wait for: no controller at all, or a controller without clips.</summary>
+    public static SceneObject Clipless(string name, bool withController)
+    {
+        var root = Plain(name);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = withController ? new AnimatorController() : null;
+        return root;
+    }
+
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);

@@ -1,3 +1,6 @@
+using CardMerge.Content.Builder;
+using CardMerge.Content.Prompts;
+using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Pool;
@@ -36,55 +39,61 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
         Dispose();
     }
 
-    private LoadingForm OpenLoading()
+    // The launch scene's copy of the start-up loading screen, started as on the scene's first frame.
+    private CheckVersionForm StartCheckVersionForm()
     {
-        UI.OpenUIForm(Constant.UIForm.LoadingForm);
-        Host.Step(2);
-        return Open<LoadingForm>(Constant.UIForm.LoadingForm);
+        Func<object>? build = null;
+        ScreenTemplates.RegisterAll((address, b) => build = address == PromptTemplates.CheckVersionFormAddress ? b : build);
+        var form = SceneObject.Instantiate((SceneObject)build!()).GetComponent<CheckVersionForm>()!;
+        Host.Step();
+        return form;
     }
 
     [Fact]
-    public void The_loading_screen_follows_the_preload_progress_and_closes_when_the_game_is_ready()
+    public void The_start_up_loading_screen_follows_the_preload_and_destroys_itself_when_the_game_is_ready()
     {
-        var loading = OpenLoading();
+        var loading = StartCheckVersionForm();
         Assert.Equal("Tip!", loading.Tip);
+        Assert.Equal("", loading.Version);
+        Assert.Equal(CheckVersionForm.LoadingGroupId, loading.GroupId);
 
+        m_Bus.Dispatch(SysEventId.PreloadBegin);
+        Assert.Equal("v1.0.0", loading.Version);
         m_Bus.Dispatch(SysEventId.PreloadUpdate, new BaseParams { FloatParam1 = 42.4f });
         Assert.Equal("Loading 42%", loading.Tip);
         Assert.Equal(42.4f, loading.Progress, 3);
 
-        m_Bus.Dispatch(SysEventId.PreloadUpdate, new BaseParams { FloatParam1 = 100f });
-        Assert.Equal("Loading 100%", loading.Tip);
+        // A download of no bytes says nothing of the progress: the bar stays where it was.
+        m_Bus.Dispatch(SysEventId.CheckVersionDownloadUpdate, new BaseParams { IntParam1 = 1, IntParam2 = 3 });
+        Assert.Equal(42.4f, loading.Progress, 3);
 
+        Assert.Equal(1, m_Bus.ListenerCount(SysEventId.CloseCheckVersionUI));
         m_Bus.Dispatch(SysEventId.CloseCheckVersionUI);
         Host.Step();
-        Assert.False(UI.IsExists(Constant.UIForm.LoadingForm));
-    }
 
-    [Fact]
-    public void The_loading_screen_listens_from_creation_to_destruction()
-    {
-        var loading = OpenLoading();
-        Assert.Equal(1, m_Bus.ListenerCount(SysEventId.PreloadUpdate));
-        Assert.Equal(1, m_Bus.ListenerCount(SysEventId.CloseCheckVersionUI));
-
-        Engine.Scene.SceneObject.Destroy(loading.Owner);
-        Host.Step();
-
-        foreach (var id in new[] { SysEventId.CheckVersionBeginDownload, SysEventId.CheckVersionDownloadUpdate, SysEventId.PreloadBegin, SysEventId.PreloadUpdate, SysEventId.CloseCheckVersionUI })
+        Assert.True(loading.IsDestroyed);
+        foreach (var id in new[] { SysEventId.CheckVersionBeginDownload, SysEventId.CheckVersionDownloadUpdate, SysEventId.CheckVersionDownloadComplete, SysEventId.PreloadBegin, SysEventId.PreloadUpdate, SysEventId.PreloadComplete, SysEventId.CloseCheckVersionUI })
         {
             Assert.Equal(0, m_Bus.ListenerCount(id));
         }
     }
 
     [Fact]
-    public void A_download_of_no_bytes_leaves_the_bar_where_it_was()
+    public void The_scene_loaders_loading_screen_follows_the_load_fraction_and_stops_at_a_full_bar()
     {
-        var loading = OpenLoading();
+        UI.OpenUIForm(Constant.UIForm.LoadingForm);
+        Host.Step(2);
+        var loading = Open<LoadingForm>(Constant.UIForm.LoadingForm);
+        Assert.Equal("Loading 0%", loading.Tip);
 
-        m_Bus.Dispatch(SysEventId.CheckVersionDownloadUpdate, new BaseParams { IntParam1 = 1, IntParam2 = 3 });
+        m_Bus.Dispatch(SysEventId.LoadingProgressChange, new BaseParams { IntParam1 = 1, FloatParam1 = 0.424f });
+        Assert.Equal("Loading 42%", loading.Tip);
+        Assert.Equal(42.4f, loading.Progress, 3);
 
-        Assert.Equal(0f, loading.Progress);
+        // The last announcement of a load may be a little past the whole.
+        m_Bus.Dispatch(SysEventId.LoadingProgressChange, new BaseParams { IntParam1 = 1, FloatParam1 = 1.02f });
+        Assert.Equal("Loading 100%", loading.Tip);
+        Assert.Equal(100f, loading.Progress);
     }
 
     [Fact]

@@ -69,7 +69,8 @@ public static partial class GameUtil
 
     /// <summary>
     /// Loads the picture at imgPath into go through its <see cref="Presentation.Widgets.AutoLoadTexture"/> widget
-    /// (added when there is none); onComplete gets the picture once it is shown.
+    /// (added when there is none); onComplete gets the picture once it is shown. A widget added here loads once
+    /// more on its own first frame, as every widget that is not told otherwise does, without the callback.
     /// </summary>
     public static void AutoLoadTexture(SceneObject? go, string imgPath, bool isSetNativeSize = true, bool preferredWidth = false, bool hideBeforeLoad = false, BaseAction<Texture>? onComplete = null)
     {
@@ -78,14 +79,7 @@ public static partial class GameUtil
             return;
         }
 
-        if (!go.TryGetComponent<AutoLoadTexture>(out var loader))
-        {
-            loader = go.GetOrCreateComponent<AutoLoadTexture>();
-
-            // Loaded here and now; a second load on the widget's first frame would hide the picture again.
-            loader.autoLoadTexture = true;
-        }
-
+        var loader = go.GetOrCreateComponent<AutoLoadTexture>();
         loader.hideBeforeLoad = hideBeforeLoad;
         loader.preferredWidth = preferredWidth;
         loader.IsSetNativeSize = isSetNativeSize;

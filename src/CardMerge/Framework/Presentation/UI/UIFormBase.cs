@@ -8,6 +8,7 @@ using CardMerge.Engine.Timing;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Framework.Core.Utils;
 
 namespace CardMerge.Framework.Presentation.UI;
 
@@ -141,7 +142,10 @@ public class UIFormBase : Behaviour
             animator.SetTrigger(OpenTrigger);
             var openSerial = m_OpenSerial;
             var closeSerial = m_CloseSerial;
-            AddAnimationFinishEvent(animator, () =>
+
+            // Busy before the wait is scheduled: a wait that ends at once must find the flag it clears.
+            isPlaying = true;
+            animator.AddAnimationFinishEvent(() =>
             {
                 if (openSerial != m_OpenSerial || closeSerial != m_CloseSerial)
                 {
@@ -151,7 +155,6 @@ public class UIFormBase : Behaviour
 
                 OpenAnimationComplete();
             });
-            isPlaying = true;
         }
 
         OnOpen(UserData);
@@ -180,14 +183,14 @@ public class UIFormBase : Behaviour
                 m_OnCloseCallback = cb;
                 animator.SetTrigger(CloseTrigger);
                 var openSerial = m_OpenSerial;
-                AddAnimationFinishEvent(animator, () =>
+                isPlaying = true;
+                animator.AddAnimationFinishEvent(() =>
                 {
                     if (openSerial == m_OpenSerial)
                     {
                         CloseAnimationComplete();
                     }
                 });
-                isPlaying = true;
                 return;
             }
         }
@@ -403,8 +406,4 @@ public class UIFormBase : Behaviour
 
     // A bounced click arrives 0.1 s late; by then the screen may have been closed at once and pooled.
     private bool AcceptsClick(Button button) => !m_IsInCloseAni && Owner.IsRunning && button.Interactable;
-
-    // Both waits last as long as the controller's first clip, whichever trigger started the animation.
-    private static void AddAnimationFinishEvent(Animator animator, BaseAction cb) =>
-        App.Time.SetTimeOut(animator.Controller?.FirstClip?.Length ?? 0f, cb);
 }
