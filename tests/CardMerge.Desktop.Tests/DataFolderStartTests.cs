@@ -33,7 +33,9 @@ public sealed class DataFolderStartTests : IDisposable
         Assert.Equal(1, RecordMember(data, "todayColdOpenCount").GetInt32());
 
         using var first = GameProcess.StartHeadless(data, frames: 100_000_000);
-        first.WaitForOutput("Assets folder:");
+        // Once the board is dealt the start-up has written all it writes; a busy machine can pause a start longer
+        // than any quiet spell, so the quiet is only waited for after that.
+        first.WaitForOutput("初始化 ==");
         var before = WhenSettled(data);
 
         var (code, output) = GameProcess.RunHeadless(data);
