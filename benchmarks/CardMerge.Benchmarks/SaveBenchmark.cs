@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Board;
 using CardMerge.Game.Data;
 
@@ -16,11 +17,11 @@ internal static class SaveBenchmark
     public static BenchmarkResult Run(bool background, int saves = 200)
     {
         var folder = Path.Combine(Path.GetTempPath(), "cardmerge-save-bench-" + Environment.ProcessId + (background ? "-bg" : ""));
-        var previous = Prefs.Store;
         try
         {
+            // The store stands where a launch puts the data folder's file; no application is started.
             var store = new FilePreferenceStore(folder) { WriteInBackground = background };
-            Prefs.Store = store;
+            App.ResetForTests(store);
             var record = new UserDataEntity();
             record.Init();
             record.Loaded();
@@ -52,7 +53,7 @@ internal static class SaveBenchmark
         }
         finally
         {
-            Prefs.Store = previous;
+            App.ResetForTests();
             try
             {
                 Directory.Delete(folder, recursive: true);

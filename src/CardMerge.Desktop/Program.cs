@@ -63,15 +63,15 @@ internal static class Program
         IOUtil.DataRoot = dataFolder;
         // A save's disk flush can take milliseconds; it runs beside the frames, and the shutdown waits for it.
         session.Preferences.WriteInBackground = true;
-        Prefs.Store = session.Preferences;
         using var events = new EventLog(dataFolder);
-        DeviceServices.UseDesktop(dataFolder, events);
+        var devices = DeviceServices.Desktop(dataFolder, events, session.Preferences);
+        var platform = new PlatformServices(session.Preferences, devices);
 
         // A signal asks the frame loop to stop; the game then shuts down on the main thread like any other end.
         using var exit = new ExitSignals(static () => App.ShutDownApplication());
         try
         {
-            return options.Headless ? RunHeadless(options, exit) : RunWindow(options, exit);
+            return options.Headless ? RunHeadless(options, exit, platform) : RunWindow(options, exit, platform);
         }
         catch (Exception e)
         {
@@ -87,12 +87,12 @@ internal static class Program
     }
 
     /// <summary>Runs frames on a fixed step with no window and no sound: nothing here may reach the native library.</summary>
-    private static int RunHeadless(Options options, ExitSignals exit)
+    private static int RunHeadless(Options options, ExitSignals exit, PlatformServices platform)
     {
         var frames = options.Frames ?? 0;
-        var host = StartHost(options, new SilentAudioDevice());
+        var host = StartHost(options, new SilentAudioDevice(), platform);
         var ran = 0;
-        while (ran < frames && !QuitAsked(exit))
+        while (ran < frames && !QuitAsked(exit, platform))
         {
             host.RunFrame(HeadlessStep);
             ran++;
@@ -100,12 +100,12 @@ internal static class Program
 
         PlatformLog.Info($"Headless: ran {ran} frames");
         App.ShutDownApplication();
-        return DeviceServices.AppLifetime.ExitCode;
+        return platform.Devices.AppLifetime.ExitCode;
     }
 
     // Kept out of line so that a headless run never loads the window backend.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Options options, ExitSignals exit)
+    private static int RunWindow(Options options, ExitSignals exit, PlatformServices platform)
     {
         var settings = new WindowSettings
         {
@@ -127,7 +127,7 @@ internal static class Program
             if (options.Demo == Options.WindowDemo)
             {
                 var demo = new WindowDemo(audio);
-                return RunUntilQuit(window, exit, delta =>
+                return RunUntilQuit(window, exit, platform, delta =>
                 {
                     GameClock.BeginFrame(delta);
                     audio.Update(GameClock.UnscaledDeltaTime);
@@ -135,8 +135,8 @@ internal static class Program
                 });
             }
 
-            var host = StartHost(options, audio);
-            var code = RunUntilQuit(window, exit, delta =>
+            var host = StartHost(options, audio, platform);
+            var code = RunUntilQuit(window, exit, platform, delta =>
             {
                 host.RunFrame(delta);
                 return host.DrawList;
@@ -153,24 +153,24 @@ internal static class Program
     }
 
     /// <summary>The window's frame loop, left early when a signal asks the program to end.</summary>
-    private static int RunUntilQuit(RaylibWindow window, ExitSignals exit, Func<double, DrawList> frame)
+    private static int RunUntilQuit(RaylibWindow window, ExitSignals exit, PlatformServices platform, Func<double, DrawList> frame)
     {
         try
         {
-            return window.Run(delta => QuitAsked(exit) ? throw new QuitRequestedException() : frame(delta));
+            return window.Run(delta => QuitAsked(exit, platform) ? throw new QuitRequestedException() : frame(delta));
         }
         catch (QuitRequestedException)
         {
             PlatformLog.Info("Window: closed on request");
-            return DeviceServices.AppLifetime.ExitCode;
+            return platform.Devices.AppLifetime.ExitCode;
         }
     }
 
     /// <summary>True once a signal or the game itself (a start-up that cannot go on) asked the program to end.</summary>
-    private static bool QuitAsked(ExitSignals exit) => exit.QuitRequested || DeviceServices.AppLifetime.IsQuitRequested;
+    private static bool QuitAsked(ExitSignals exit, PlatformServices platform) => exit.QuitRequested || platform.Devices.AppLifetime.IsQuitRequested;
 
     /// <summary>A host running the launch scene, or the platform's own scene for --demo platform.</summary>
-    private static GameHost StartHost(Options options, IAudioDevice audio)
+    private static GameHost StartHost(Options options, IAudioDevice audio, PlatformServices platform)
     {
         var host = new GameHost { Audio = audio };
 
@@ -238,6 +238,8 @@ internal static class Program
             Assets = new AssetDatabase(assetsRoot),
             Audio = audio,
             Language = LanguageChoice.TryParseName(options.Language, out var language) ? language : null,
+            Preferences = platform.Preferences,
+            Devices = platform.Devices,
         };
         if (options.Demo is { } page && GoalsDemoScene.Pages.Contains(page))
         {

@@ -1,16 +1,13 @@
 using CardMerge.Content;
 using CardMerge.Content.Builder;
-using CardMerge.Engine.Device;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Storage;
-using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Core.Utils;
 using CardMerge.Framework.Presentation.Audio;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Config;
 using CardMerge.Game.Guide;
-using CardMerge.Screens.Prompts;
 using CardMerge.Services.Socket;
 
 namespace CardMerge.Testing;
@@ -22,10 +19,14 @@ namespace CardMerge.Testing;
 /// </summary>
 public static class World
 {
-    /// <summary>Every static state back to that of a fresh process, with an empty in-memory preference store.</summary>
-    public static void Reset()
+    /// <summary>
+    /// Every static state back to that of a fresh process. The world stands in for the platform with a preference
+    /// store (an empty one in memory unless given) that serves before a root starts and that a launch given no store
+    /// of its own keeps.
+    /// </summary>
+    public static void Reset(IPreferenceStore? preferences = null)
     {
-        App.ResetForTests();
+        App.ResetForTests(preferences ?? new MemoryPreferenceStore());
 
         // Tweens, clock, main-thread queue, input, behaviour lifecycle, routines, canvases, layout, immediate
         // GUI, layers and scenes.
@@ -33,10 +34,6 @@ public static class World
         SharedRandom.Reset();
         GameRandom.Shared = new Random();
         IOUtil.DataRoot = null;
-        Prefs.Store = new MemoryPreferenceStore();
-        PoolService.Shared = new PoolService();
-        DeviceServices.Reset();
-        PromptCalls.Reset();
         ProtoStreams.Reset();
         GameDataEntity.ResetRoundState();
         GuideAnalytics.Sink = null;

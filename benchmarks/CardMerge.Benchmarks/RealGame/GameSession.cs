@@ -48,9 +48,8 @@ internal sealed class GameSession : IDisposable
         m_LogFile = LogFile.Attach(DataFolder);
         IOUtil.DataRoot = DataFolder;
         Store = new SaveCountingStore(WriteRecord(DataFolder));
-        Prefs.Store = Store;
         m_Events = new EventLog(DataFolder);
-        DeviceServices.UseDesktop(DataFolder, m_Events);
+        Devices = DeviceServices.Desktop(DataFolder, m_Events, Store);
         Audio = audio;
         m_TrimWatch = PlatformLog.AddSink((_, message) =>
         {
@@ -68,9 +67,12 @@ internal sealed class GameSession : IDisposable
 
     public SaveCountingStore Store { get; }
 
+    /// <summary>The desktop's outside services over the session's folder, as the program launches with.</summary>
+    public DeviceServices Devices { get; }
+
     public IAudioDevice? Audio { get; }
 
-    public static GameForm? Form => App.UI?.GetForm<GameForm>(Constant.UIForm.GameForm);
+    public static GameForm? Form => App.IsStarted ? App.UI.GetForm<GameForm>(Constant.UIForm.GameForm) : null;
 
     public static bool IsLive => Form is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming;
 
@@ -99,7 +101,7 @@ internal sealed class GameSession : IDisposable
     public void Launch(GameHost host)
     {
         host.DrawList.ClearColor = LaunchScene.Background;
-        LaunchScene.Load(new LaunchSettings { Assets = new AssetDatabase(AssetDatabase.DefaultRoot()), Audio = Audio });
+        LaunchScene.Load(new LaunchSettings { Assets = new AssetDatabase(AssetDatabase.DefaultRoot()), Audio = Audio, Preferences = Store, Devices = Devices });
     }
 
     /// <summary>

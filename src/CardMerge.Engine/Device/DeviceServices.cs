@@ -1,70 +1,64 @@
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Storage;
 
 namespace CardMerge.Engine.Device;
 
 /// <summary>
-/// The outside services in use. The desktop stand-ins serve by default; the host calls
-/// <see cref="UseDesktop"/> at start to give them the data folder and event log, tests put fakes in the
-/// properties and call <see cref="Reset"/> afterwards. The host calls <see cref="Update"/> once a frame
-/// with the real (unscaled) frame time, which drives the desktop ad stand-in.
+/// The outside services of one run, handed to the game when it is launched. Each one not given is a desktop
+/// stand-in that writes no files; <see cref="Desktop"/> makes the set a desktop program runs with (events to the
+/// event log, shared texts and the install id in the data folder). Tests give scripted fakes for the ones they watch.
 /// </summary>
-public static class DeviceServices
+public sealed class DeviceServices
 {
-    static DeviceServices() => Reset();
-
     /// <summary>Ad mediation.</summary>
-    public static IAdService Ads { get; set; } = null!;
+    public IAdService Ads { get; init; } = new DesktopAdService();
 
     /// <summary>Analytics with push messaging.</summary>
-    public static IAnalyticsService Analytics { get; set; } = null!;
+    public IAnalyticsService Analytics { get; init; } = new DesktopAnalyticsService(null);
 
     /// <summary>Install attribution.</summary>
-    public static IAttributionService Attribution { get; set; } = null!;
+    public IAttributionService Attribution { get; init; } = new DesktopAttributionService(null);
 
     /// <summary>Game-services leaderboard.</summary>
-    public static ILeaderboardService Leaderboard { get; set; } = null!;
+    public ILeaderboardService Leaderboard { get; init; } = new LocalLeaderboardService();
 
     /// <summary>Vibration and haptics.</summary>
-    public static IVibration Vibration { get; set; } = null!;
+    public IVibration Vibration { get; init; } = new DesktopVibration();
 
     /// <summary>Sharing.</summary>
-    public static IShareService Share { get; set; } = null!;
+    public IShareService Share { get; init; } = new DesktopShareService(null);
 
     /// <summary>Opening addresses.</summary>
-    public static IUrlOpener UrlOpener { get; set; } = null!;
+    public IUrlOpener UrlOpener { get; init; } = new DesktopUrlOpener();
 
     /// <summary>Quitting.</summary>
-    public static IAppLifetime AppLifetime { get; set; } = null!;
+    public IAppLifetime AppLifetime { get; init; } = new DesktopAppLifetime();
 
     /// <summary>Internet reachability.</summary>
-    public static INetworkStatus NetworkStatus { get; set; } = null!;
+    public INetworkStatus NetworkStatus { get; init; } = new DesktopNetworkStatus();
 
     /// <summary>Device facts.</summary>
-    public static IDeviceInfo DeviceInfo { get; set; } = null!;
+    public IDeviceInfo DeviceInfo { get; init; } = new DesktopDeviceInfo();
 
     /// <summary>
-    /// Installs the desktop stand-ins: events go to the event log, shared texts to the data folder, store
-    /// links to storePageFormat (null refuses them).
+    /// The desktop stand-ins of a program: events go to the event log, shared texts to the data folder, the install
+    /// id to the preference store, store links to storePageFormat (null refuses them).
     /// </summary>
-    public static void UseDesktop(string? dataFolder, EventLog? events, string? storePageFormat = DesktopUrlOpener.DefaultStorePageFormat)
+    public static DeviceServices Desktop(
+        string? dataFolder,
+        EventLog? events,
+        IPreferenceStore? preferences,
+        string? storePageFormat = DesktopUrlOpener.DefaultStorePageFormat) => new()
     {
-        Ads = new DesktopAdService();
-        Analytics = new DesktopAnalyticsService(events);
-        Attribution = new DesktopAttributionService(events);
-        Leaderboard = new LocalLeaderboardService();
-        Vibration = new DesktopVibration();
-        Share = new DesktopShareService(dataFolder);
-        UrlOpener = new DesktopUrlOpener { StorePageFormat = storePageFormat };
-        AppLifetime = new DesktopAppLifetime();
-        NetworkStatus = new DesktopNetworkStatus();
-        DeviceInfo = new DesktopDeviceInfo();
-    }
+        Analytics = new DesktopAnalyticsService(events),
+        Attribution = new DesktopAttributionService(events),
+        Share = new DesktopShareService(dataFolder),
+        UrlOpener = new DesktopUrlOpener { StorePageFormat = storePageFormat },
+        DeviceInfo = new DesktopDeviceInfo(preferences),
+    };
 
-    /// <summary>Back to desktop stand-ins that write no files.</summary>
-    public static void Reset() => UseDesktop(null, null);
-
-    /// <summary>Advances the services that keep time (the desktop ad stand-in).</summary>
-    public static void Update(float realDeltaTime)
+    /// <summary>Advances the services that keep time (the desktop ad stand-in) by real, unscaled seconds.</summary>
+    public void Update(float realDeltaTime)
     {
         if (Ads is DesktopAdService desktopAds)
         {

@@ -4,6 +4,7 @@ using CardMerge.Content.Prompts;
 using CardMerge.Content.Scenes;
 using CardMerge.Engine;
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Engine.Device;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Event;
@@ -40,7 +41,7 @@ namespace CardMerge.Content;
 /// <list type="number">
 /// <item>Setting: the build description, which every test-build log line reads.</item>
 /// <item>Event: the buses, before anything can dispatch or subscribe.</item>
-/// <item>Pool: the class-object pool, installed as the shared pool the timers and typed values use.</item>
+/// <item>Pool: the class-object pool, which the timers and typed values take from.</item>
 /// <item>Time: its timers come from that pool; it ticks first among the services.</item>
 /// <item>Fsm.</item>
 /// <item>Data: early in the shutdown walk, so the record is saved before the other services are let go;
@@ -113,6 +114,9 @@ public static class LaunchScene
         var app = root.AddComponent<App>();
         app.m_Assets = settings.Assets;
         app.m_AssetSource = settings.AssetSource;
+        app.m_Preferences = settings.Preferences;
+        app.m_DeviceInfo = settings.Devices?.DeviceInfo;
+        var devices = settings.Devices ?? new DeviceServices();
 
         Add<SettingComponent>(root, c => c.m_BuildInfoTextAsset =
             settings.BuildInfoText ?? settings.Assets?.LoadNow<string>(SettingComponent.BuildInfoAddress));
@@ -147,10 +151,15 @@ public static class LaunchScene
         }
 
         Add<EffectComponent>(root);
-        Add<MobileApiComponent>(root, c => c.Context = AppSdkContext.Instance);
+        Add<MobileApiComponent>(root, c =>
+        {
+            c.Context = AppSdkContext.Instance;
+            c.Devices = devices;
+        });
         Add<SDKComponent>(root, c =>
         {
             c.Context = AppSdkContext.Instance;
+            c.Devices = devices;
             c.m_ServiceSettingsTextAsset = settings.Assets?.LoadNow<string>(ServiceSettings.Address);
         });
         if (settings.Procedures)

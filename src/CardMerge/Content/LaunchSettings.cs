@@ -1,5 +1,7 @@
 using CardMerge.Engine.Assets;
 using CardMerge.Engine.Audio;
+using CardMerge.Engine.Device;
+using CardMerge.Engine.Storage;
 using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Core.Resource;
 using CardMerge.Framework.Presentation.Audio;
@@ -42,4 +44,10 @@ public sealed record LaunchSettings
 
     /// <summary>The sound service instead of the one over the sound table.</summary>
     public AudioService? AudioService { get; init; }
+
+    /// <summary>The preference store of the run (the data folder's file on the desktop); none keeps the values in memory.</summary>
+    public IPreferenceStore? Preferences { get; init; }
+
+    /// <summary>The outside services (ads, analytics, vibration, quitting...); none gives desktop stand-ins that write no files.</summary>
+    public DeviceServices? Devices { get; init; }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CardMerge.Engine.Storage;
 using CardMerge.Game.Data;
 using CardMerge.Tests.Framework;
 
@@ -34,19 +33,19 @@ public class DailyResetTests : EngineStaticsTest
     {
         if (day is not null)
         {
-            Prefs.SetString(DayKey, day);
+            Store.SetString(DayKey, day);
         }
 
         if (year is not null)
         {
-            Prefs.SetString(YearKey, year);
+            Store.SetString(YearKey, year);
         }
 
         var date = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture).AddHours(12);
 
         Assert.Equal(runs, _reset.CheckNewDay(date));
-        Assert.Equal(date.DayOfYear.ToString(System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(DayKey));
-        Assert.Equal(date.Year.ToString(System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(YearKey));
+        Assert.Equal(date.DayOfYear.ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString(DayKey));
+        Assert.Equal(date.Year.ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString(YearKey));
         Assert.False(_reset.CheckNewDay(date.AddHours(11)));
     }
 

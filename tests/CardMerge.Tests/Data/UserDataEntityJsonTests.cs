@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using CardMerge.Engine.Storage;
 using CardMerge.Game.Board;
 using CardMerge.Game.Data;
 using CardMerge.Tests.Framework;
@@ -23,7 +22,7 @@ public class UserDataEntityJsonTests : EngineStaticsTest
         manager.Load(null);
         manager.userDataEntity.Save();
 
-        Assert.Equal(NewRecord, Prefs.GetString(UserDataEntity.StorageKey));
+        Assert.Equal(NewRecord, Store.GetString(UserDataEntity.StorageKey));
         Assert.Null(manager.userDataEntity.lastCardLst);
         Assert.Equal(BigInteger.Zero, manager.userDataEntity.HistoryBestScore);
     }
@@ -35,7 +34,7 @@ public class UserDataEntityJsonTests : EngineStaticsTest
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
-            Prefs.SetString(UserDataEntity.StorageKey, FullRecord);
+            Store.SetString(UserDataEntity.StorageKey, FullRecord);
             var manager = new UserDataManager();
             manager.Load(null);
             var record = manager.userDataEntity;
@@ -48,7 +47,7 @@ public class UserDataEntityJsonTests : EngineStaticsTest
             Assert.Equal(2, record.DailyChallengeDict[2026][12][5]);
 
             record.Save();
-            Assert.Equal(FullRecord, Prefs.GetString(UserDataEntity.StorageKey));
+            Assert.Equal(FullRecord, Store.GetString(UserDataEntity.StorageKey));
             Assert.Empty(Log);
         }
         finally

@@ -1,5 +1,4 @@
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Engine.Storage;
 using CardMerge.Game.Data;
 using CardMerge.Tests.Framework;
 
@@ -55,13 +54,13 @@ public class UserDataEntityLoadTests : EngineStaticsTest
     [MemberData(nameof(Unreadable))]
     public void UnreadableTextIsKeptAsideAndTheGameStartsFromANewRecord(string name, string text)
     {
-        Prefs.SetString(UserDataEntity.StorageKey, text);
+        Store.SetString(UserDataEntity.StorageKey, text);
 
         var record = Load();
 
         Assert.Equal(1, record.Level);
         Assert.Equal([0, 1], record.UnlockBgIDList);
-        Assert.True(text == Prefs.GetString(CorruptKey), name);
+        Assert.True(text == Store.GetString(CorruptKey), name);
         Assert.Contains(Log, l => l.Level == LogLevel.Error && l.Message.Contains(CorruptKey, StringComparison.Ordinal));
     }
 
@@ -69,7 +68,7 @@ public class UserDataEntityLoadTests : EngineStaticsTest
     [MemberData(nameof(Repaired))]
     public void OutOfRangeMembersAreRepairedOneByOne(string name, string text, string expected)
     {
-        Prefs.SetString(UserDataEntity.StorageKey, text);
+        Store.SetString(UserDataEntity.StorageKey, text);
 
         var saved = RecordStorage.Serialize(Load());
 
@@ -78,7 +77,7 @@ public class UserDataEntityLoadTests : EngineStaticsTest
             Assert.True(saved.Contains(fragment, StringComparison.Ordinal), $"{name}: {fragment} not in {saved}");
         }
 
-        Assert.False(Prefs.HasKey(CorruptKey));
+        Assert.False(Store.HasKey(CorruptKey));
     }
 
     [Theory]
@@ -88,20 +87,20 @@ public class UserDataEntityLoadTests : EngineStaticsTest
     [InlineData("an escaped lone surrogate", "\"\\ud800\"")]
     public void AnUnreadableMemberKeepsItsStoredTextAsideAndTheRestLoads(string what, string stored)
     {
-        Prefs.SetString(UserDataEntity.StorageKey, "{\"Coin\":" + stored + ",\"Level\":3,\"_HistoryBestScoreStr\":\"900\"}");
+        Store.SetString(UserDataEntity.StorageKey, "{\"Coin\":" + stored + ",\"Level\":3,\"_HistoryBestScoreStr\":\"900\"}");
 
         var record = Load();
 
         Assert.Equal((0, 3, 900), (record.Coin, record.Level, (int)record.HistoryBestScore));
-        Assert.True(stored == Prefs.GetString(CorruptKey + ".Coin"), what);
+        Assert.True(stored == Store.GetString(CorruptKey + ".Coin"), what);
         Assert.Contains(Log, l => l.Level == LogLevel.Warning && l.Message.Contains("kept under " + CorruptKey + ".Coin", StringComparison.Ordinal));
-        Assert.False(Prefs.HasKey(CorruptKey));
+        Assert.False(Store.HasKey(CorruptKey));
 
         // A later damage of the same member never replaces the text the player had.
         record.Save();
-        Prefs.SetString(UserDataEntity.StorageKey, "{\"Coin\":7.5}");
+        Store.SetString(UserDataEntity.StorageKey, "{\"Coin\":7.5}");
         Load();
-        Assert.Equal(stored, Prefs.GetString(CorruptKey + ".Coin"));
+        Assert.Equal(stored, Store.GetString(CorruptKey + ".Coin"));
     }
 
     [Fact]
@@ -109,27 +108,27 @@ public class UserDataEntityLoadTests : EngineStaticsTest
     {
         // Built here: theory data with a lone surrogate would not survive xunit's discovery messages.
         var inTheText = "{\"Coin\":5,\"x\":\"\ud800\"}";
-        Prefs.SetString(UserDataEntity.StorageKey, inTheText);
+        Store.SetString(UserDataEntity.StorageKey, inTheText);
         Assert.Equal(0, Load().Coin);
-        Assert.Equal(inTheText, Prefs.GetString(CorruptKey));
+        Assert.Equal(inTheText, Store.GetString(CorruptKey));
 
         // Escaped in a member name: it names no member and is skipped; a broken member forces the slow path.
-        Prefs.DeleteKey(CorruptKey);
-        Prefs.SetString(UserDataEntity.StorageKey, "{\"Coin\":5,\"\\udc00\":1,\"Level\":true}");
+        Store.DeleteKey(CorruptKey);
+        Store.SetString(UserDataEntity.StorageKey, "{\"Coin\":5,\"\\udc00\":1,\"Level\":true}");
         Assert.Equal((5, 1), (Load().Coin, Load().Level));
-        Assert.Equal("true", Prefs.GetString(CorruptKey + ".Level"));
-        Assert.False(Prefs.HasKey(CorruptKey));
+        Assert.Equal("true", Store.GetString(CorruptKey + ".Level"));
+        Assert.False(Store.HasKey(CorruptKey));
     }
 
     [Fact]
     public void AnEarlierUnreadableTextIsNeverOverwritten()
     {
-        Prefs.SetString(UserDataEntity.StorageKey, "{\"Coin\":900");
+        Store.SetString(UserDataEntity.StorageKey, "{\"Coin\":900");
         Load().Save();
-        Prefs.SetString(UserDataEntity.StorageKey, "garbage");
+        Store.SetString(UserDataEntity.StorageKey, "garbage");
         Load();
 
-        Assert.Equal("{\"Coin\":900", Prefs.GetString(CorruptKey));
+        Assert.Equal("{\"Coin\":900", Store.GetString(CorruptKey));
     }
 
     private static UserDataEntity Load()

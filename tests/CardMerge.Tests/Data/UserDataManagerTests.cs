@@ -1,5 +1,4 @@
 using System.Numerics;
-using CardMerge.Engine.Storage;
 using CardMerge.Game.Data;
 using CardMerge.Tests.Framework;
 
@@ -19,7 +18,7 @@ public class UserDataManagerTests : EngineStaticsTest
     {
         var manager = new UserDataManager { Now = () => FirstStart };
         manager.Load(null);
-        Assert.Equal("2026-03-01", Prefs.GetString("FirstOpenAppTime"));
+        Assert.Equal("2026-03-01", Store.GetString("FirstOpenAppTime"));
 
         manager.Now = () => FirstStart.AddHours(hoursLater);
 
@@ -32,29 +31,29 @@ public class UserDataManagerTests : EngineStaticsTest
     [InlineData("27/02/2026", 0)] // not the stored form: counted from today and rewritten
     public void StoredFirstOpenDateIsKeptOrRewrittenWhenUnreadable(string stored, int days)
     {
-        Prefs.SetString("FirstOpenAppTime", stored);
+        Store.SetString("FirstOpenAppTime", stored);
         var manager = new UserDataManager { Now = () => FirstStart };
         manager.Load(null);
 
         Assert.Equal(days, manager.PlayDays);
-        Assert.Equal(days == 0 ? "2026-03-01" : stored, Prefs.GetString("FirstOpenAppTime"));
+        Assert.Equal(days == 0 ? "2026-03-01" : stored, Store.GetString("FirstOpenAppTime"));
     }
 
     [Fact]
     public void GameOpenCountCountsEachRead()
     {
-        Prefs.SetInt("GameOpenCount", 4);
+        Store.SetInt("GameOpenCount", 4);
         var manager = new UserDataManager();
 
         Assert.Equal((5, 6), (manager.GameOpenCount, manager.GameOpenCount));
-        Assert.Equal(6, Prefs.GetInt("GameOpenCount"));
+        Assert.Equal(6, Store.GetInt("GameOpenCount"));
     }
 
     [Fact]
     public void ValuesReadTheirKeysWithDefaultsAndOnlyHadOpenAppFlushes()
     {
-        Prefs.SetInt("HadDailyGold", 2);
-        Prefs.SetInt("IgnoreAd", 5);
+        Store.SetInt("HadDailyGold", 2);
+        Store.SetInt("IgnoreAd", 5);
         var manager = new UserDataManager();
         manager.Load(null);
 
@@ -74,14 +73,14 @@ public class UserDataManagerTests : EngineStaticsTest
         manager.HadOpenApp = true;
 
         Assert.Equal(saves + 1, Store.SaveCount);
-        Assert.Equal((1, 2, 0, 1), (Prefs.GetInt("HadReview"), Prefs.GetInt("ShowReviewFormCount"), Prefs.GetInt("IgnoreAd"), Prefs.GetInt("HadOpenApp")));
+        Assert.Equal((1, 2, 0, 1), (Store.GetInt("HadReview"), Store.GetInt("ShowReviewFormCount"), Store.GetInt("IgnoreAd"), Store.GetInt("HadOpenApp")));
         Assert.Equal(1, adChanges);
     }
 
     [Fact]
     public void SetGoldAnnouncesAndStoresOnlyAChange()
     {
-        Prefs.SetInt("Gold", 10);
+        Store.SetInt("Gold", 10);
         var manager = new UserDataManager();
         manager.Load(null);
         var changes = new List<(bool, int, Vector2)>();
@@ -92,16 +91,16 @@ public class UserDataManagerTests : EngineStaticsTest
         manager.AddGold(-4, true, new Vector2(3, 4));
 
         Assert.Equal([(true, -4, new Vector2(3, 4))], changes);
-        Assert.Equal((6, 6), (manager.Gold, Prefs.GetInt("Gold")));
+        Assert.Equal((6, 6), (manager.Gold, Store.GetInt("Gold")));
     }
 
     [Fact]
     public void ShutdownSavesTheLoadedRecordButNeverThePlaceholder()
     {
-        Prefs.SetString(UserDataEntity.StorageKey, """{"Coin":77}""");
+        Store.SetString(UserDataEntity.StorageKey, """{"Coin":77}""");
         var early = new UserDataManager();
         early.Dispose();
-        Assert.Equal("""{"Coin":77}""", Prefs.GetString(UserDataEntity.StorageKey));
+        Assert.Equal("""{"Coin":77}""", Store.GetString(UserDataEntity.StorageKey));
 
         var manager = new UserDataManager();
         manager.Load(null);

@@ -7,22 +7,29 @@ using CardMerge.Testing;
 
 namespace CardMerge.Tests.Framework;
 
-/// <summary>A fresh world (every static reset), an empty preference store, a pool and a time service of its own, and the log captured.</summary>
+/// <summary>
+/// A fresh world (every static reset) whose preference store is the test's (a counting one in memory unless given),
+/// a pool and a time service of its own, and the log captured.
+/// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public abstract class EngineStaticsTest : IDisposable
 {
     private readonly LogCapture m_Log = new();
 
     protected EngineStaticsTest()
+        : this(null)
     {
-        World.Reset();
-        Prefs.Store = Store;
+    }
+
+    /// <param name="store">The preference store of the run (a file in a data folder); the counting memory store when null.</param>
+    protected EngineStaticsTest(IPreferenceStore? store)
+    {
+        World.Reset(store ?? Store);
         Pool = new PoolService();
-        PoolService.Shared = Pool;
         Timers = new TimerService(Pool.ClassObjectPool);
     }
 
-    /// <summary>The preference store of the test, installed as the one the game uses.</summary>
+    /// <summary>The counting preference store, the one the game uses unless the test gave another.</summary>
     protected RecordingPreferenceStore Store { get; } = new();
 
     protected PoolService Pool { get; }
@@ -31,6 +38,9 @@ public abstract class EngineStaticsTest : IDisposable
 
     /// <summary>The log lines so far.</summary>
     protected IReadOnlyList<(LogLevel Level, string Message)> Log => m_Log.Lines;
+
+    /// <summary>The messages of the level so far.</summary>
+    protected List<string> Lines(LogLevel level) => m_Log.Of(level);
 
     /// <summary>Forgets the log lines so far.</summary>
     protected void ClearLog() => m_Log.Clear();

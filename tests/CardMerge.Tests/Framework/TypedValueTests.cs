@@ -1,11 +1,19 @@
+using CardMerge.Content;
 using CardMerge.Engine;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Framework.Core.Pool;
+using CardMerge.Testing;
+using GameApp = CardMerge.Framework.Core.Root.App;
 
 namespace CardMerge.Tests.Framework;
 
 public sealed class TypedValueTests : EngineStaticsTest
 {
+    // Typed values come from, and go back to, the pool of the started application.
+    public TypedValueTests() => World.StartServices(new LaunchSettings { Procedures = false, Screens = false, BuildInfoText = World.TestBuildInfo });
+
+    private static ClassObjectPool Classes => GameApp.Pool.Service.ClassObjectPool;
+
     [Fact]
     public void The_last_release_gives_the_value_back_and_Alloc_starts_it_afresh()
     {
@@ -14,9 +22,9 @@ public sealed class TypedValueTests : EngineStaticsTest
         Assert.Equal(2, value.ReferenceCount);
 
         value.Release();
-        Assert.Equal(0, Pool.ClassObjectPool.CountOf<VarInt>());
+        Assert.Equal(0, Classes.CountOf<VarInt>());
         value.Release();
-        Assert.Equal(1, Pool.ClassObjectPool.CountOf<VarInt>());
+        Assert.Equal(1, Classes.CountOf<VarInt>());
 
         var again = VarInt.Alloc();
         Assert.Same(value, again);
@@ -32,7 +40,7 @@ public sealed class TypedValueTests : EngineStaticsTest
         value.Release();
 
         Assert.Equal(0, value.ReferenceCount);
-        Assert.Equal(1, Pool.ClassObjectPool.CountOf<VarInt>());
+        Assert.Equal(1, Classes.CountOf<VarInt>());
         Assert.Equal(1, LogCount(LogLevel.Warning, "released with no holder left"));
         Assert.Equal(1, VarInt.Alloc().ReferenceCount);
     }

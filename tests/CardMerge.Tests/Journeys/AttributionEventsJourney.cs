@@ -23,14 +23,15 @@ public sealed class AttributionEventsJourney : AppTestBase
 {
     private readonly string m_Folder = Directory.CreateTempSubdirectory("cardmerge-events-").FullName;
     private readonly EventLog m_Events;
+    private readonly DeviceServices m_Devices;
 
     public AttributionEventsJourney()
     {
         m_Events = new EventLog(m_Folder);
-        DeviceServices.UseDesktop(m_Folder, m_Events);
+        m_Devices = DeviceServices.Desktop(m_Folder, m_Events, preferences: null);
 
         // The check answers on a pool thread; no need to wait the desktop's pretend latency on top.
-        ((DesktopAnalyticsService)DeviceServices.Analytics).CheckDelay = TimeSpan.Zero;
+        ((DesktopAnalyticsService)m_Devices.Analytics).CheckDelay = TimeSpan.Zero;
     }
 
     [Theory]
@@ -48,7 +49,7 @@ public sealed class AttributionEventsJourney : AppTestBase
         }
 
         // Wrappers of this run's own: the shared ones are bound to the services of whichever test ran first.
-        LaunchScene.Load(new LaunchSettings { Assets = RepoAssets() });
+        LaunchScene.Load(new LaunchSettings { Assets = RepoAssets(), Devices = m_Devices });
         var sdk = SceneManager.Find(nameof(SDKComponent))!.GetComponent<SDKComponent>()!;
         sdk.Analytics = new FirebaseComponent();
         sdk.Attribution = new AdjustComponent();

@@ -2,7 +2,6 @@ using System.Numerics;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Scene;
-using CardMerge.Engine.Storage;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
 using CardMerge.Game.Config;
@@ -56,7 +55,7 @@ public sealed class BeginnerTutorialJourney : AppTestBase
 
         Assert.True(Host.RunUntil(() => !guide.IsGuiding && form.Config.gameState == GameState.Gaming && board.IsIdle, 5));
         Assert.True(GameApp.Data.UserDataEntity.finishInitGuide);
-        Assert.Contains("\"finishInitGuide\":true", Prefs.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
+        Assert.Contains("\"finishInitGuide\":true", GameApp.Prefs.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
         Assert.Null(guide.TutorialStep);
         Assert.False(guide.ContinueButton!.ActiveInHierarchy);
         Assert.False(form.guideMask!.ActiveSelf);

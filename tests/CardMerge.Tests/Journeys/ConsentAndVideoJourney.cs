@@ -26,9 +26,9 @@ public sealed class ConsentAndVideoJourney : AppTestBase
     [Fact]
     public void AgreeingOnThePolicyScreenStartsTheAdsAndTheVideoCoinsAreSaved()
     {
-        Prefs.Store = new FilePreferenceStore(m_Folder);
-        StoreRecordPastTheTutorials();
-        var sdk = Launch();
+        var store = new FilePreferenceStore(m_Folder);
+        StoreRecordPastTheTutorials(store);
+        var sdk = Launch(store);
 
         Assert.True(Host.RunUntil(() => GameApp.UI.IsExists(Constant.UIForm.PolicyForm), 10));
         var policy = GameApp.UI.GetForm<PolicyForm>(Constant.UIForm.PolicyForm)!;
@@ -39,7 +39,7 @@ public sealed class ConsentAndVideoJourney : AppTestBase
         Assert.True(Host.RunUntil(() => !GameApp.UI.IsExists(Constant.UIForm.PolicyForm), 2));
 
         Assert.True(sdk.Privacy.isPrivateInit);
-        Assert.Equal((int)PrivacyState.Agree, Prefs.GetInt(PrivacyComponent.PrivacyStateKey, -1));
+        Assert.Equal((int)PrivacyState.Agree, GameApp.Prefs.GetInt(PrivacyComponent.PrivacyStateKey, -1));
         Assert.True(Host.RunUntil(() => sdk.HasRewardVideo(), 5));
 
         DismissGoal();
@@ -57,8 +57,7 @@ public sealed class ConsentAndVideoJourney : AppTestBase
         Assert.Equal((int)PrivacyState.Agree, saved.GetInt(PrivacyComponent.PrivacyStateKey, -1));
 
         // Decided for good: the next run neither asks nor looks anything up.
-        Prefs.Store = saved;
-        var again = Launch();
+        var again = Launch(saved);
         Assert.True(Host.RunUntil(() => again.Ads.IsServiceStarted, 10));
         Host.RunFor(1);
         Assert.False(GameApp.UI.IsExists(Constant.UIForm.PolicyForm));
@@ -75,11 +74,11 @@ public sealed class ConsentAndVideoJourney : AppTestBase
     /// Starts the launch scene over the repository's assets (so the shipped service settings), with a consent
     /// check and an ad wrapper of this run's own: the shared ones have already run in this test process.
     /// </summary>
-    private SDKComponent Launch()
+    private SDKComponent Launch(IPreferenceStore store)
     {
         GameApp.ResetForTests();
         GameDataEntity.ResetRoundState();
-        LaunchScene.Load(new LaunchSettings { Assets = RepoAssets() });
+        LaunchScene.Load(new LaunchSettings { Assets = RepoAssets(), Preferences = store });
         var sdk = SceneManager.Find(nameof(SDKComponent))!.GetComponent<SDKComponent>()!;
         sdk.Privacy = new PrivacyComponent();
         sdk.Ads = new MaxComponent();
@@ -99,13 +98,13 @@ public sealed class ConsentAndVideoJourney : AppTestBase
     }
 
     // The video button is not blocked by a tutorial: this player has finished them, but has never been asked.
-    private static void StoreRecordPastTheTutorials()
+    private static void StoreRecordPastTheTutorials(IPreferenceStore store)
     {
         var record = new UserDataEntity();
         record.Init();
         record.Loaded();
         record.finishInitGuide = true;
-        RecordStorage.Save(record, UserDataEntity.StorageKey);
-        Prefs.Save();
+        store.SetString(UserDataEntity.StorageKey, RecordStorage.Serialize(record));
+        store.Save();
     }
 }

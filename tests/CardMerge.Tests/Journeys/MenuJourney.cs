@@ -179,14 +179,14 @@ public sealed class MenuJourney : AppTestBase
     // Writes the player's preference file as an earlier run left it: the record as its text, and other keys.
     private void StoreRecord(string record, params (string Key, int Value)[] ints)
     {
-        Prefs.Store = new FilePreferenceStore(m_Folder);
-        Prefs.SetString(UserDataEntity.StorageKey, record);
+        var store = new FilePreferenceStore(m_Folder);
+        store.SetString(UserDataEntity.StorageKey, record);
         foreach (var (key, value) in ints)
         {
-            Prefs.SetInt(key, value);
+            store.SetInt(key, value);
         }
 
-        Prefs.Save();
+        store.Save();
     }
 
     /// <summary>
@@ -205,20 +205,19 @@ public sealed class MenuJourney : AppTestBase
         GameApp.ResetForTests();
         GameHost.Reset();
         GameDataEntity.ResetRoundState();
-        Prefs.Store = new FilePreferenceStore(m_Folder);
         m_Host = new HeadlessHost();
         Start(closeGoal: true, null);
     }
 
     private SDKComponent Start(bool closeGoal, Engine.Assets.AssetDatabase? assets)
     {
-        LaunchScene.Load(new LaunchSettings { Assets = assets ?? RepoAssets(), Audio = m_Audio });
+        LaunchScene.Load(new LaunchSettings { Assets = assets ?? RepoAssets(), Audio = m_Audio, Preferences = new FilePreferenceStore(m_Folder) });
         var sdk = SceneManager.Find(nameof(SDKComponent))!.GetComponent<SDKComponent>()!;
         sdk.Privacy = new PrivacyComponent();
         sdk.Ads = new MaxComponent();
         m_Host.Step();
         Assert.True(m_Host.RunUntil(() => GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm) is { _CardMgr: not null }, 10), "the game screen did not open");
-        if (Prefs.GetInt(PrivacyComponent.PrivacyStateKey, -1) != (int)PrivacyState.Agree)
+        if (GameApp.Prefs.GetInt(PrivacyComponent.PrivacyStateKey, -1) != (int)PrivacyState.Agree)
         {
             Assert.True(m_Host.RunUntil(() => ScreenSteps.IsOpen(Constant.UIForm.PolicyForm), 10), "the policy screen did not ask");
             m_Host.RunFor(0.5);

@@ -1,4 +1,4 @@
-using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Data;
 using CardMerge.Tests.Game.Guide;
 
@@ -80,7 +80,7 @@ public sealed class TutorialJourney : GuideTestBase
         Host.Click(CardAt(1, 1).NumLabel.Owner);
         Assert.True(Host.RunUntil(() => !Guide.IsGuiding, 3));
         Assert.True(Record.IsRocketPropUnlock);
-        Assert.Contains("\"IsRocketPropUnlock\":true", Prefs.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
+        Assert.Contains("\"IsRocketPropUnlock\":true", App.Prefs.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
         Assert.Equal(0, Game.Goals);
         Assert.True(Host.RunUntil(() => Game.Goals == 1, 3));
         Assert.Equal(["Prop_Guide_Show"], Analytics);

@@ -2,7 +2,6 @@ using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Scene;
-using CardMerge.Engine.Storage;
 using CardMerge.Services.Consent;
 using CardMerge.Services.Mobile;
 using CardMerge.Services.Sdk;
@@ -25,11 +24,9 @@ public sealed class AdFlowTests : ServiceTestBase
 
     public AdFlowTests()
     {
-        DeviceServices.Ads = m_Ads;
-        DeviceServices.Analytics = m_Analytics;
-        DeviceServices.Attribution = m_Attribution;
         m_Sdk = new SceneObject("SDKComponent").AddComponent<SDKComponent>();
         m_Sdk.Context = m_Context;
+        m_Sdk.Devices = new DeviceServices { Ads = m_Ads, Analytics = m_Analytics, Attribution = m_Attribution };
         m_Sdk.Settings = new ServiceSettings
         {
             Android_videoAdId = Video,
@@ -59,7 +56,7 @@ public sealed class AdFlowTests : ServiceTestBase
     [MemberData(nameof(ConsentFlags))]
     public void TheServiceStartsWithTheFlagsOfTheDecidedState(PrivacyState stored, string options, string initialise)
     {
-        Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)stored);
+        GameApp.Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)stored);
         m_Sdk.Load();
 
         Assert.Equal([options, initialise], m_Ads.Calls);
@@ -87,7 +84,7 @@ public sealed class AdFlowTests : ServiceTestBase
     {
         m_Context.BuildIgnoreAd = build;
         m_Context.PlayerIgnoreAd = player;
-        Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
+        GameApp.Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
         m_Sdk.Load();
 
         m_Sdk.ShowVideo("revive", () => m_Order.Add("reward"), () => m_Order.Add("cancel"), () => m_Order.Add("show"));
@@ -193,7 +190,7 @@ public sealed class AdFlowTests : ServiceTestBase
 
     private void StartReady(bool loaded = true)
     {
-        Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
+        GameApp.Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
         m_Sdk.Load();
         m_Ads.RaiseInitialised();
         if (loaded)

@@ -1,6 +1,6 @@
 using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Services.Consent;
 using CardMerge.Services.Sdk;
 using CardMerge.Testing;
@@ -50,7 +50,7 @@ public sealed class ConsentLookupTests : ServiceTestBase
         m_Privacy.Init(Settings(server.BaseUrl), m_Context);
         Assert.True(DrainUntil(Ended));
 
-        Assert.Equal(stored, Prefs.HasKey(Key) ? Prefs.GetInt(Key) : null);
+        Assert.Equal(stored, App.Prefs.HasKey(Key) ? App.Prefs.GetInt(Key) : null);
         Assert.Equal(stored == 0, m_Privacy.isPrivateInit);
         Assert.Equal(formData == null ? [] : [(PrivacyComponent.PolicyFormId, (object?)formData)], m_Context.Opened);
         var geolocation = server.Paths.Where(p => p.StartsWith("/json/", StringComparison.Ordinal)).ToList();
@@ -85,7 +85,7 @@ public sealed class ConsentLookupTests : ServiceTestBase
         m_Privacy.Init(Settings(closed), m_Context);
         Assert.True(DrainUntil(Ended));
 
-        Assert.Equal(2, Prefs.GetInt(Key));
+        Assert.Equal(2, App.Prefs.GetInt(Key));
         Assert.False(m_Privacy.isPrivateInit);
         Assert.True(Logged(LogLevel.Error, "address request failed"));
     }
@@ -98,7 +98,7 @@ public sealed class ConsentLookupTests : ServiceTestBase
         m_Privacy.Init(Settings(server.BaseUrl) with { ConsentTimeoutSeconds = 0.3f }, m_Context);
         Assert.True(DrainUntil(Ended));
 
-        Assert.Equal(2, Prefs.GetInt(Key));
+        Assert.Equal(2, App.Prefs.GetInt(Key));
         Assert.True(Logged(LogLevel.Error, "timed out"));
     }
 
@@ -106,14 +106,13 @@ public sealed class ConsentLookupTests : ServiceTestBase
     public void WithoutInternetOrWithADecidedStateNothingIsAsked()
     {
         using var server = Server();
-        DeviceServices.NetworkStatus = new ScriptedNetworkStatus { IsInternetReachable = false };
+        m_Privacy.Network = new ScriptedNetworkStatus { IsInternetReachable = false };
         m_Privacy.Init(Settings(server.BaseUrl), m_Context);
-        Assert.Equal(2, Prefs.GetInt(Key));
+        Assert.Equal(2, App.Prefs.GetInt(Key));
         Assert.False(m_Privacy.isPrivateInit);
 
-        var decided = new PrivacyComponent();
-        DeviceServices.NetworkStatus = new ScriptedNetworkStatus();
-        Prefs.SetInt(Key, (int)PrivacyState.Reject);
+        var decided = new PrivacyComponent { Network = new ScriptedNetworkStatus() };
+        App.Prefs.SetInt(Key, (int)PrivacyState.Reject);
         decided.Init(Settings(server.BaseUrl), m_Context);
 
         Assert.True(decided.isPrivateInit);
@@ -147,7 +146,7 @@ public sealed class ConsentLookupTests : ServiceTestBase
         m_Privacy.SetPrivacyState(PrivacyState.Agree);
         Assert.True(DrainUntil(() => server.Paths.Count == 2 && Logged(LogLevel.Error, "quota")));
 
-        Assert.Equal(0, Prefs.GetInt(Key));
+        Assert.Equal(0, App.Prefs.GetInt(Key));
         Assert.True(m_Privacy.isPrivateInit);
     }
 
@@ -158,13 +157,13 @@ public sealed class ConsentLookupTests : ServiceTestBase
     {
         m_Privacy.Init(new ServiceSettings { ConsentLocation = location }, m_Context);
 
-        Assert.Equal(stored, Prefs.HasKey(Key) ? Prefs.GetInt(Key) : null);
+        Assert.Equal(stored, App.Prefs.HasKey(Key) ? App.Prefs.GetInt(Key) : null);
         Assert.Equal(formData == null ? [] : [(PrivacyComponent.PolicyFormId, (object?)formData)], m_Context.Opened);
     }
 
     private static ServiceSettings Settings(string baseUrl) => new() { IpEchoUrl = baseUrl, GeolocationUrl = baseUrl, ConsentTimeoutSeconds = 5f };
 
-    private bool Ended() => Prefs.HasKey(Key) || m_Context.Opened.Count > 0 || m_Privacy.located;
+    private bool Ended() => App.Prefs.HasKey(Key) || m_Context.Opened.Count > 0 || m_Privacy.located;
 
     private LoopbackHttpServer Server() => LoopbackHttpServer.ByPath(path => path == "/" ? m_Echo : path.StartsWith("/json/", StringComparison.Ordinal) ? m_Geo : (404, ""));
 }

@@ -21,8 +21,6 @@ public sealed class DesktopAdPanelTests : ServiceTestBase
     private readonly FakeSdkContext m_Context = new();
     private readonly List<string> m_Order = [];
 
-    public DesktopAdPanelTests() => DeviceServices.Ads = m_Ads;
-
     [Fact]
     public void ClosingDuringTheCountdownPaysNothing()
     {
@@ -119,13 +117,14 @@ public sealed class DesktopAdPanelTests : ServiceTestBase
     {
         var sdk = new SceneObject("SDKComponent").AddComponent<SDKComponent>();
         sdk.Context = m_Context;
+        sdk.Devices = new DeviceServices { Ads = m_Ads };
         sdk.Settings = new ServiceSettings { Android_videoAdId = "video", Android_interAdId = "inter" };
         sdk.Analytics = new FirebaseComponent();
         sdk.Attribution = new AdjustComponent();
         sdk.Ads = new MaxComponent();
         sdk.Privacy = new PrivacyComponent();
         sdk.Rank = new GoogleRankComponent();
-        CardMerge.Engine.Storage.Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
+        GameApp.Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
         m_Host.Step();
         sdk.Load();
         Assert.True(m_Host.RunUntil(sdk.HasRewardVideo, 2));

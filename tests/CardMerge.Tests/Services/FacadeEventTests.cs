@@ -26,10 +26,9 @@ public sealed class FacadeEventTests : ServiceTestBase
 
     public FacadeEventTests()
     {
-        DeviceServices.Analytics = m_Analytics;
-        DeviceServices.Attribution = m_Attribution;
         m_Sdk = new SceneObject("SDKComponent").AddComponent<SDKComponent>();
         m_Sdk.Context = m_Context;
+        m_Sdk.Devices = new DeviceServices { Analytics = m_Analytics, Attribution = m_Attribution };
         m_Sdk.m_ServiceSettingsTextAsset = Settings;
         m_Sdk.Analytics = new FirebaseComponent();
         m_Sdk.Attribution = new AdjustComponent();

@@ -12,9 +12,9 @@ public sealed class MobileApiTests : ServiceTestBase
 
     public MobileApiTests()
     {
-        DeviceServices.Vibration = m_Vibration;
         m_Mobile = new CardMerge.Engine.Scene.SceneObject("MobileApi").AddComponent<MobileApiComponent>();
         m_Mobile.Context = m_Context;
+        m_Mobile.Devices = new DeviceServices { Vibration = m_Vibration };
     }
 
     [Fact]
@@ -43,8 +43,7 @@ public sealed class MobileApiTests : ServiceTestBase
     {
         var opener = new ScriptedUrlOpener();
         var share = new ScriptedShareService();
-        DeviceServices.UrlOpener = opener;
-        DeviceServices.Share = share;
+        m_Mobile.Devices = new DeviceServices { UrlOpener = opener, Share = share };
 
         m_Mobile.JumpToReview();
         m_Mobile.Share("I scored 4096!");

@@ -29,14 +29,6 @@ public static class SdkDemoScene
     /// <summary>Builds the demo's objects in the active scene; returns the facade it drives.</summary>
     public static SDKComponent Build()
     {
-        // Short loads, so the first video comes up at once.
-        if (DeviceServices.Ads is not DesktopAdService)
-        {
-            DeviceServices.Ads = new DesktopAdService();
-        }
-
-        ((DesktopAdService)DeviceServices.Ads).LoadDelay = 0.2f;
-
         var canvas = new SceneObject("SdkDemo");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
@@ -65,6 +57,9 @@ public static class SdkDemoScene
         var host = new SceneObject("SDKComponent");
         var sdk = host.AddComponent<SDKComponent>();
         sdk.Context = context;
+
+        // Short loads, so the first video comes up at once.
+        sdk.Devices = new DeviceServices { Ads = new DesktopAdService { LoadDelay = 0.2f } };
         sdk.Settings = new ServiceSettings
         {
             Android_videoAdId = "demo-rewarded",

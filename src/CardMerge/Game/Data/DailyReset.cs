@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Game.Data;
 
@@ -46,8 +46,8 @@ public sealed class DailyReset(UserDataManager userData, string storeKey = Daily
         }
 
         ResetRecord(userData.userDataEntity);
-        Prefs.SetString(DayKey, now.DayOfYear.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetString(YearKey, now.Year.ToString(CultureInfo.InvariantCulture));
+        App.Prefs.SetString(DayKey, now.DayOfYear.ToString(CultureInfo.InvariantCulture));
+        App.Prefs.SetString(YearKey, now.Year.ToString(CultureInfo.InvariantCulture));
         // The day keys reach disk with the next flush of any key; a reset held only in memory until then
         // would be skipped for the rest of the day after a crash.
         userData.userDataEntity.Save();
@@ -56,7 +56,7 @@ public sealed class DailyReset(UserDataManager userData, string storeKey = Daily
 
     private bool IsSameDay(DateTime now)
     {
-        var dayText = Prefs.GetString(DayKey);
+        var dayText = App.Prefs.GetString(DayKey);
         if (!TryParse(dayText, out var day))
         {
             if (dayText.Length > 0)
@@ -74,13 +74,13 @@ public sealed class DailyReset(UserDataManager userData, string storeKey = Daily
 
         // A save from before the year key knows only the day number; it is far likelier to be today than a
         // year ago.
-        if (!Prefs.HasKey(YearKey))
+        if (!App.Prefs.HasKey(YearKey))
         {
-            Prefs.SetString(YearKey, now.Year.ToString(CultureInfo.InvariantCulture));
+            App.Prefs.SetString(YearKey, now.Year.ToString(CultureInfo.InvariantCulture));
             return true;
         }
 
-        return TryParse(Prefs.GetString(YearKey), out var year) && year == now.Year;
+        return TryParse(App.Prefs.GetString(YearKey), out var year) && year == now.Year;
     }
 
     private static bool TryParse(string text, out int value) =>

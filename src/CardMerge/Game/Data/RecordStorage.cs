@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Game.Data;
 
@@ -35,7 +35,7 @@ internal static class RecordStorage
     public static T Load<T>(string storageKey, bool loadedOnNew)
         where T : XXDataBase, new()
     {
-        var text = Prefs.GetString(storageKey);
+        var text = App.Prefs.GetString(storageKey);
         if (string.IsNullOrEmpty(text))
         {
             return Create<T>(loadedOnNew);
@@ -59,7 +59,7 @@ internal static class RecordStorage
     }
 
     public static void Save<T>(T data, string storageKey)
-        where T : XXDataBase => Prefs.SetString(storageKey, Serialize(data));
+        where T : XXDataBase => App.Prefs.SetString(storageKey, Serialize(data));
 
     public static string Serialize<T>(T data)
         where T : XXDataBase => JsonSerializer.Serialize(data, data.GetType(), Options);
@@ -183,13 +183,13 @@ internal static class RecordStorage
         var asideKey = storageKey + CorruptKeySuffix;
         // The first unreadable text is the one that held the player's progress; a later one is at most a
         // record started from defaults after it.
-        if (Prefs.HasKey(asideKey))
+        if (App.Prefs.HasKey(asideKey))
         {
             PlatformLog.Error($"{storageKey} unreadable ({failure}); {asideKey} already holds an earlier text; starting from a new record");
             return;
         }
 
-        Prefs.SetString(asideKey, text);
+        App.Prefs.SetString(asideKey, text);
         PlatformLog.Error($"{storageKey} unreadable ({failure}); kept under {asideKey}; starting from a new record");
     }
 
@@ -197,13 +197,13 @@ internal static class RecordStorage
     {
         var asideKey = storageKey + CorruptKeySuffix + "." + member;
         // As for the whole text: the first unreadable value is the one the player had.
-        if (Prefs.HasKey(asideKey))
+        if (App.Prefs.HasKey(asideKey))
         {
             PlatformLog.Warning($"{typeName}.{member} unreadable ({reason}); kept its default; {asideKey} already holds an earlier text");
             return;
         }
 
-        Prefs.SetString(asideKey, stored);
+        App.Prefs.SetString(asideKey, stored);
         PlatformLog.Warning($"{typeName}.{member} unreadable ({reason}); kept its default, its stored text is kept under {asideKey}");
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Game.Board;
 using CardMerge.Game.Config;
 
@@ -161,7 +161,7 @@ public sealed class UserDataEntity : XXDataBase
     public void Save()
     {
         RecordStorage.Save(this, StorageKey);
-        Prefs.Save();
+        App.Prefs.Save();
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CardMerge.Engine.Diagnostics;
-using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Game.Data;
 
@@ -53,8 +53,8 @@ public sealed class UserDataManager : IDisposable
         set
         {
             _hadOpenApp = value;
-            Prefs.SetInt(Constant.Storage.HadOpenApp, value ? 1 : 0);
-            Prefs.Save();
+            App.Prefs.SetInt(Constant.Storage.HadOpenApp, value ? 1 : 0);
+            App.Prefs.Save();
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class UserDataManager : IDisposable
     public int HadDailyGoldCount
     {
         get => _hadDailyGoldCount;
-        set => Prefs.SetInt(Constant.Storage.HadDailyGold, _hadDailyGoldCount = value);
+        set => App.Prefs.SetInt(Constant.Storage.HadDailyGold, _hadDailyGoldCount = value);
     }
 
     /// <summary>Stored flag with no reader.</summary>
@@ -87,14 +87,14 @@ public sealed class UserDataManager : IDisposable
     public int ShowReviewFormCount
     {
         get => _showReviewFormCount;
-        set => Prefs.SetInt(Constant.Storage.ShowReviewFormCount, _showReviewFormCount = value);
+        set => App.Prefs.SetInt(Constant.Storage.ShowReviewFormCount, _showReviewFormCount = value);
     }
 
     /// <summary>Date ("yyyy-MM-dd") the review prompt was last shown.</summary>
     public string NatureDay
     {
         get => _natureDay;
-        set => Prefs.SetString(Constant.Storage.NatureDay, _natureDay = value);
+        set => App.Prefs.SetString(Constant.Storage.NatureDay, _natureDay = value);
     }
 
     /// <summary>The player has answered the review prompt.</summary>
@@ -125,8 +125,8 @@ public sealed class UserDataManager : IDisposable
     {
         get
         {
-            var count = Prefs.GetInt(Constant.Storage.GameOpenCount) + 1;
-            Prefs.SetInt(Constant.Storage.GameOpenCount, count);
+            var count = App.Prefs.GetInt(Constant.Storage.GameOpenCount) + 1;
+            App.Prefs.SetInt(Constant.Storage.GameOpenCount, count);
             return count;
         }
     }
@@ -143,18 +143,18 @@ public sealed class UserDataManager : IDisposable
     /// <summary>Reads the preference values and the record, then calls cb.</summary>
     public void Load(Action? cb)
     {
-        OpenId = Prefs.HasKey(Constant.Storage.OpenId) ? Prefs.GetString(Constant.Storage.OpenId) : null;
-        _hadOpenApp = Prefs.GetInt(Constant.Storage.HadOpenApp) != 0;
-        _hadDailyGoldCount = Prefs.GetInt(Constant.Storage.HadDailyGold);
-        _hadDailyShowReview = Prefs.GetInt(Constant.Storage.HadDailyShowReview) != 0;
-        _hadReview = Prefs.GetInt(Constant.Storage.HadReview) != 0;
-        Gold = Prefs.GetInt(Constant.Storage.Gold);
-        _showReviewFormCount = Prefs.GetInt(Constant.Storage.ShowReviewFormCount, 3);
-        _natureDay = Prefs.GetString(Constant.Storage.NatureDay, DefaultNatureDay);
-        _firstMergeCard2048 = Prefs.GetInt(Constant.Storage.FirstMergeCard2048) != 0;
-        _ignoreAd = Prefs.GetInt(Constant.Storage.IgnoreAd) != 0;
+        OpenId = App.Prefs.HasKey(Constant.Storage.OpenId) ? App.Prefs.GetString(Constant.Storage.OpenId) : null;
+        _hadOpenApp = App.Prefs.GetInt(Constant.Storage.HadOpenApp) != 0;
+        _hadDailyGoldCount = App.Prefs.GetInt(Constant.Storage.HadDailyGold);
+        _hadDailyShowReview = App.Prefs.GetInt(Constant.Storage.HadDailyShowReview) != 0;
+        _hadReview = App.Prefs.GetInt(Constant.Storage.HadReview) != 0;
+        Gold = App.Prefs.GetInt(Constant.Storage.Gold);
+        _showReviewFormCount = App.Prefs.GetInt(Constant.Storage.ShowReviewFormCount, 3);
+        _natureDay = App.Prefs.GetString(Constant.Storage.NatureDay, DefaultNatureDay);
+        _firstMergeCard2048 = App.Prefs.GetInt(Constant.Storage.FirstMergeCard2048) != 0;
+        _ignoreAd = App.Prefs.GetInt(Constant.Storage.IgnoreAd) != 0;
 
-        _firstOpenAppTime = Prefs.GetString(Constant.Storage.FirstOpenAppTime);
+        _firstOpenAppTime = App.Prefs.GetString(Constant.Storage.FirstOpenAppTime);
         if (!TryParseDate(_firstOpenAppTime, out _))
         {
             if (_firstOpenAppTime.Length > 0)
@@ -163,7 +163,7 @@ public sealed class UserDataManager : IDisposable
             }
 
             _firstOpenAppTime = Now().ToString(DateFormat, CultureInfo.InvariantCulture);
-            Prefs.SetString(Constant.Storage.FirstOpenAppTime, _firstOpenAppTime);
+            App.Prefs.SetString(Constant.Storage.FirstOpenAppTime, _firstOpenAppTime);
         }
 
         LoadData(ref userDataEntity, UserDataEntity.StorageKey);
@@ -187,7 +187,7 @@ public sealed class UserDataManager : IDisposable
         var change = value - Gold;
         Gold = value;
         GoldChanged?.Invoke(withAni, change, startWPos);
-        Prefs.SetInt(Constant.Storage.Gold, value);
+        App.Prefs.SetInt(Constant.Storage.Gold, value);
     }
 
     /// <summary>Adds to the framework gold through <see cref="SetGold"/>.</summary>
@@ -214,7 +214,7 @@ public sealed class UserDataManager : IDisposable
         }
     }
 
-    private static void SetFlag(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
+    private static void SetFlag(string key, bool value) => App.Prefs.SetInt(key, value ? 1 : 0);
 
     private static bool TryParseDate(string text, out DateTime date) =>
         DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);

@@ -1,4 +1,3 @@
-using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Timing;
@@ -194,7 +193,7 @@ public sealed class ProcedurePreLoad : ProcedureBase
         var what = failure == DataTableFailure.Refused ? "is damaged" : "is missing or cannot be read";
         PlatformLog.Error("CardMerge cannot start: the game file \"" + file + "\" " + what
             + ". Without it no screen can open. Reinstall the game to restore the file.");
-        DeviceServices.AppLifetime.Quit(StartupFailedExitCode);
+        App.MobileApi.Quit(StartupFailedExitCode);
     }
 
     // Waiting at 99 has no time-out; a load that never calls back is at least named once in the log.

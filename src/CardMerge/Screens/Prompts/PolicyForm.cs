@@ -1,9 +1,10 @@
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
-using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Data;
 using CardMerge.Services.Consent;
+using CardMerge.Services.Sdk;
 
 namespace CardMerge.Screens.Prompts;
 
@@ -32,7 +33,7 @@ public sealed class PolicyForm : UIFormBase
     public int? privacyState { get; private set; }
 
     /// <summary>True until the player has accepted the policy ("AgreePolicy" is 0).</summary>
-    public static bool IsDue() => Prefs.GetInt(Constant.Storage.AgreePolicy) == 0;
+    public static bool IsDue() => App.Prefs.GetInt(Constant.Storage.AgreePolicy) == 0;
 
     /// <summary>
     /// Opens the policy screen with the region text's country code (the part before its first "|", or
@@ -61,7 +62,7 @@ public sealed class PolicyForm : UIFormBase
     {
         base.OnOpen(userData);
         countryCode = userData as string;
-        PromptCalls.LogEventBoth("PPpage_show");
+        App.Ad.LogEventBoth("PPpage_show");
     }
 
     /// <inheritdoc/>
@@ -72,22 +73,22 @@ public sealed class PolicyForm : UIFormBase
         {
             case "termService":
                 PlatformLog.Info("1111");
-                PromptCalls.OpenUrl(TermServiceUrl);
+                App.MobileApi.OpenUrl(TermServiceUrl);
                 break;
             case "privacyService":
-                PromptCalls.OpenUrl(PrivacyUrl);
+                App.MobileApi.OpenUrl(PrivacyUrl);
                 break;
             case "enterBtn":
                 Close();
                 privacyState = Agree;
-                Prefs.SetInt(Constant.Storage.AgreePolicy, 1);
+                App.Prefs.SetInt(Constant.Storage.AgreePolicy, 1);
 
                 // Through the consent check, so that the ads waiting for the decision start in this run.
-                PromptCalls.SetPrivacyState(PrivacyState.Agree);
-                PromptCalls.LogEventBoth("PPpage_success");
+                App.Ad.Privacy.SetPrivacyState(PrivacyState.Agree);
+                App.Ad.LogEventBoth("PPpage_success");
                 break;
             case "exitBtn":
-                PromptCalls.Quit();
+                App.MobileApi.Quit();
                 break;
         }
     }

@@ -15,7 +15,7 @@ public sealed class RateFiveStarForm : UIFormBase
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        PromptCalls.LogEvent("ratealert_2_show");
+        App.Ad.LogEvent("ratealert_2_show");
     }
 
     /// <inheritdoc/>
@@ -34,7 +34,7 @@ public sealed class RateFiveStarForm : UIFormBase
                 which = "ab";
                 App.Data.GameData.isJumpToReview = true;
 
-                PromptCalls.JumpToReview();
+                App.MobileApi.JumpToReview();
                 if (data != null)
                 {
                     data.HadReview = true;
@@ -49,7 +49,7 @@ public sealed class RateFiveStarForm : UIFormBase
                 return;
         }
 
-        PromptCalls.LogEventWith("ratealert_2_click", "which", which);
+        App.Ad.LogEvent("ratealert_2_click", "which", which);
         Close();
     }
 

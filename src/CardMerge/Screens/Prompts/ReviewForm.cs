@@ -47,7 +47,7 @@ public sealed class ReviewForm : UIFormBase
         }
 
         _closing = false;
-        PromptCalls.LogEvent("ratealert_1_show");
+        App.Ad.LogEvent("ratealert_1_show");
         if (App.Data.UserData is { } data)
         {
             data.NatureDay = data.Now().ToString(UserDataManager.DateFormat, CultureInfo.InvariantCulture);
@@ -67,7 +67,7 @@ public sealed class ReviewForm : UIFormBase
         {
             case "BtnLike":
                 UI.OpenUIForm(Constant.UIForm.RateFiveStarForm);
-                PromptCalls.LogEventWith("ratealert_1_click", "which", "ab");
+                App.Ad.LogEvent("ratealert_1_click", "which", "ab");
                 break;
             case "BtnNotReally":
             case "BtnClose":
@@ -76,7 +76,7 @@ public sealed class ReviewForm : UIFormBase
                     data.HadReview = true;
                 }
 
-                PromptCalls.LogEventWith("ratealert_1_click", "which", go.Name == "BtnClose" ? "close" : "not");
+                App.Ad.LogEvent("ratealert_1_click", "which", go.Name == "BtnClose" ? "close" : "not");
                 CloseAni();
                 break;
         }

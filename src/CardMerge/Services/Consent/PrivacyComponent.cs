@@ -2,7 +2,6 @@ using System.Text.Json;
 using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Net;
-using CardMerge.Engine.Storage;
 using CardMerge.Framework.Core.Common;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Services.Sdk;
@@ -48,7 +47,7 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
     /// <summary>True once a geolocation answer has arrived.</summary>
     public bool located { get; private set; }
 
-    /// <summary>The network status asked before each request; the engine's when not set.</summary>
+    /// <summary>The network status asked before each request (the facade gives the run's); with none, the network counts as reachable.</summary>
     public INetworkStatus? Network { get; set; }
 
     /// <summary>
@@ -94,10 +93,10 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
             privacyState = state;
         }
 
-        Prefs.SetInt(PrivacyStateKey, (int)state);
+        App.Prefs.SetInt(PrivacyStateKey, (int)state);
 
         // A consent given must survive a crash right after it.
-        Prefs.Save();
+        App.Prefs.Save();
     }
 
     /// <summary>Reads the stored state again.</summary>
@@ -202,7 +201,7 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
 
     private static PrivacyState ReadStored()
     {
-        var stored = Prefs.GetInt(PrivacyStateKey, (int)PrivacyState.Unknow);
+        var stored = App.Prefs.GetInt(PrivacyStateKey, (int)PrivacyState.Unknow);
         return stored is >= 0 and <= 2 ? (PrivacyState)stored : PrivacyState.Unknow;
     }
 
@@ -260,8 +259,8 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
         {
             isPrivateInit = true;
             privacyState = PrivacyState.Agree;
-            Prefs.SetInt(PrivacyStateKey, (int)PrivacyState.Agree);
-            Prefs.Save();
+            App.Prefs.SetInt(PrivacyStateKey, (int)PrivacyState.Agree);
+            App.Prefs.Save();
             return;
         }
 
@@ -286,9 +285,9 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
         // A decision made meanwhile (the policy form opened from the settings and accepted) must not be undone.
         if (!isPrivateInit)
         {
-            Prefs.SetInt(PrivacyStateKey, (int)PrivacyState.Unknow);
+            App.Prefs.SetInt(PrivacyStateKey, (int)PrivacyState.Unknow);
         }
     }
 
-    private bool IsReachable() => (Network ?? DeviceServices.NetworkStatus)?.IsInternetReachable ?? true;
+    private bool IsReachable() => Network?.IsInternetReachable ?? true;
 }

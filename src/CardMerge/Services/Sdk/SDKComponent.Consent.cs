@@ -1,4 +1,4 @@
-using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Root;
 using CardMerge.Services.Consent;
 
 namespace CardMerge.Services.Sdk;
@@ -12,7 +12,7 @@ public partial class SDKComponent
     /// <summary>Opens the policy form, without user data, while "AgreePolicy" is 0.</summary>
     public void OpenPolicyForm()
     {
-        if (Prefs.GetInt(AgreePolicyKey, 0) == 0)
+        if (App.Prefs.GetInt(AgreePolicyKey, 0) == 0)
         {
             Context.OpenForm(PrivacyComponent.PolicyFormId, null);
         }

@@ -1,5 +1,4 @@
 using System.Collections;
-using CardMerge.Engine.Device;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
 using CardMerge.Framework.Core.Root;
@@ -43,7 +42,7 @@ public partial class SDKComponent
     /// <summary>The local player's id, or the empty text.</summary>
     public string GetMineRankId() => Rank.GetMineRankID();
 
-    private static IEnumerator ShareAtEndOfFrame(string shareContent)
+    private IEnumerator ShareAtEndOfFrame(string shareContent)
     {
         yield return Wait.EndOfFrame;
         if (App.IsStarted)
@@ -52,7 +51,7 @@ public partial class SDKComponent
         }
         else
         {
-            DeviceServices.Share.ShareText(shareContent ?? "");
+            Devices.Share.ShareText(shareContent ?? "");
         }
     }
 }

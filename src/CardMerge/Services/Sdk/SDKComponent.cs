@@ -12,8 +12,8 @@ namespace CardMerge.Services.Sdk;
 /// <summary>
 /// The outside-service facade (<c>App.Ad</c>): analytics and attribution events, rewarded videos and
 /// interstitials, the consent check, the leaderboard and sharing. Behind it stand the app's wrappers of each
-/// service, bound at start to the engine's device services. It ticks on its own (not through the update
-/// list): the device services on real time, the wrappers' delays on game time.
+/// service, bound at start to the outside services the launch gave it. It ticks on its own (not through the
+/// update list): the outside services on real time, the wrappers' delays on game time.
 /// </summary>
 public partial class SDKComponent : XXBaseComponent
 {
@@ -32,6 +32,9 @@ public partial class SDKComponent : XXBaseComponent
 
     /// <summary>Scene setting: the application facts the wrappers read; the launch gives the game's own, a test or a demo its own.</summary>
     public ISdkContext Context { get; set; } = null!;
+
+    /// <summary>Scene setting: the outside services of the run; desktop stand-ins that write no files unless the launch gives its own.</summary>
+    public DeviceServices Devices { get; set; } = new();
 
     /// <summary>The delays of the wrappers, advanced by game time each frame.</summary>
     public SdkTimers Timers { get; } = new();
@@ -88,7 +91,7 @@ public partial class SDKComponent : XXBaseComponent
     }
 
     /// <summary>
-    /// Binds the wrappers to the device services and starts attribution, then analytics. On the desktop the ad
+    /// Binds the wrappers to the outside services and starts attribution, then analytics. On the desktop the ad
     /// stand-in gets the in-window ad panel.
     /// </summary>
     protected override void OnStart()
@@ -104,15 +107,18 @@ public partial class SDKComponent : XXBaseComponent
         PlatformLog.Info("outside services: " + settings);
         SDKExtension.UseTokens(settings.AttributionTokens);
         ApplicationFocus.Changed += OnApplicationFocus;
-        if (DeviceServices.Ads is DesktopAdService { Presenter: null } desktopAds)
+        var devices = Devices;
+        if (devices.Ads is DesktopAdService { Presenter: null } desktopAds)
         {
             desktopAds.Presenter = new DesktopAdPanel();
         }
 
-        Ads.Bind(DeviceServices.Ads, Privacy, Timers, Context, Attribution);
-        Rank.Bind(DeviceServices.Leaderboard, settings.LeaderboardId, Timers);
-        Attribution.Init(settings.Adjust_Token, Context.IsTestBuild, DeviceServices.Attribution, Timers);
-        Analytics.Init(DeviceServices.Analytics, Timers);
+        // The consent lookup asks the run's network status unless it was given one of its own.
+        Privacy.Network ??= devices.NetworkStatus;
+        Ads.Bind(devices.Ads, Privacy, Timers, Context, Attribution);
+        Rank.Bind(devices.Leaderboard, settings.LeaderboardId, Timers);
+        Attribution.Init(settings.Adjust_Token, Context.IsTestBuild, devices.Attribution, Timers);
+        Analytics.Init(devices.Analytics, Timers);
     }
 
     /// <inheritdoc/>
@@ -122,7 +128,7 @@ public partial class SDKComponent : XXBaseComponent
     protected override void Update()
     {
         // Real time for the services (an ad's countdown runs while the game is paused), game time for the delays.
-        DeviceServices.Update(GameClock.UnscaledDeltaTime);
+        Devices.Update(GameClock.UnscaledDeltaTime);
         Timers.Update(GameClock.DeltaTime);
         Ads.Update();
     }

@@ -1,6 +1,5 @@
 using CardMerge.Content;
 using CardMerge.Engine.Assets;
-using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
@@ -19,9 +18,9 @@ public abstract class AppTestBase : EngineStaticsTest
 
     /// <param name="store">The preference store of the run (a file in a data folder); the counting memory store when null.</param>
     protected AppTestBase(IPreferenceStore? store)
+        : base(store)
     {
         Host = new HeadlessHost();
-        Prefs.Store = store ?? Store;
         Steps = new ScreenSteps(Host);
     }
 
@@ -33,8 +32,6 @@ public abstract class AppTestBase : EngineStaticsTest
 
     /// <summary>The repository's assets folder.</summary>
     protected static AssetDatabase RepoAssets() => new(AssetDatabase.DefaultRoot());
-
-    protected List<string> Lines(LogLevel level) => [.. Log.Where(l => l.Level == level).Select(l => l.Message)];
 
     /// <summary>Loads the launch scene over the repository's assets and runs its first frame.</summary>
     protected AssetDatabase StartLaunchScene(string? buildInfo = null, LaunchSettings? settings = null)

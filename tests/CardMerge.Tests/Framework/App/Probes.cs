@@ -1,4 +1,3 @@
-using CardMerge.Engine.Storage;
 using CardMerge.Framework.Core.Root;
 using GameApp = CardMerge.Framework.Core.Root.App;
 
@@ -15,7 +14,7 @@ public class Probe : XXBaseComponent
 
     public override void ShutDown()
     {
-        Journal.Add("shutdown " + Tag + " saves=" + (Prefs.Store is RecordingPreferenceStore store ? store.SaveCount : -1));
+        Journal.Add("shutdown " + Tag + " saves=" + (GameApp.Prefs is RecordingPreferenceStore store ? store.SaveCount : -1));
         if (ThrowOnShutDown)
         {
             throw new InvalidOperationException("probe failure");

@@ -25,8 +25,6 @@ public sealed class StartupTableTests : AppTestBase
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-
-        DeviceServices.AppLifetime = m_Lifetime;
     }
 
     [Theory]
@@ -49,7 +47,7 @@ public sealed class StartupTableTests : AppTestBase
                 break;
         }
 
-        StartLaunchScene(settings: new LaunchSettings { Assets = new AssetDatabase(m_Assets) });
+        StartLaunchScene(settings: new LaunchSettings { Assets = new AssetDatabase(m_Assets), Devices = new DeviceServices { AppLifetime = m_Lifetime } });
         Host.Step(30);
 
         Assert.True(m_Lifetime.IsQuitRequested, what);
@@ -69,7 +67,7 @@ public sealed class StartupTableTests : AppTestBase
     {
         File.Delete(Path.Combine(m_Assets, "DataTable", "DailyGoal.bytes"));
 
-        StartLaunchScene(settings: new LaunchSettings { Assets = new AssetDatabase(m_Assets) });
+        StartLaunchScene(settings: new LaunchSettings { Assets = new AssetDatabase(m_Assets), Devices = new DeviceServices { AppLifetime = m_Lifetime } });
 
         Assert.True(Host.RunUntil(() => GameApp.Procedure.CurrProcedureState == ProcedureState.EnterGame, 5, 0.1));
         Assert.False(m_Lifetime.IsQuitRequested);
@@ -78,7 +76,6 @@ public sealed class StartupTableTests : AppTestBase
     protected override void CleanUp()
     {
         base.CleanUp();
-        DeviceServices.Reset();
         try
         {
             Directory.Delete(m_Assets, recursive: true);

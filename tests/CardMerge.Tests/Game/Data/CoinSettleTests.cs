@@ -28,7 +28,7 @@ public sealed class CoinSettleTests : ScreenTestBase
         Assert.Equal(["sender True at 50", "counter 50 -> 80"], m_Order);
         Assert.Equal(80, App.Data.UserDataEntity.Coin);
         Assert.False(App.Data.Ledger.HasPendingSave);
-        Assert.Contains("\"Coin\":80", Engine.Storage.Prefs.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
+        Assert.Contains("\"Coin\":80", App.Prefs.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
     }
 
     [Fact]

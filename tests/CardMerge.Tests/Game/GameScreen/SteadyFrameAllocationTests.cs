@@ -6,6 +6,7 @@ using CardMerge.Game.Board;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
+using CardMerge.Services.Consent;
 using CardMerge.Tests.Framework.App;
 using GameApp = CardMerge.Framework.Core.Root.App;
 
@@ -75,6 +76,9 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
         record.finishInitGuide = true;
         record.lastCardLst = columns.Select(c => c.Select(n => new UserDataEntity.CardSaveData(n, CardAdditionType.None)).ToList()).ToArray();
         RecordStorage.Save(record, UserDataEntity.StorageKey);
+
+        // A player who has answered the consent question: no policy screen covers the board.
+        GameApp.Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(() => (form = GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming, 10));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CardMerge.Engine.Scene;
-using CardMerge.Engine.Storage;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
@@ -34,7 +33,7 @@ public abstract class GuideTestBase : ScreenTestBase, IDisposable
         App.Localization.Service = new LocalizationService(() => m_Texts, () => false);
         App.Data.UserData = Data;
         GuideAnalytics.Sink = Analytics.Add;
-        Bus.AddEventListener(Constant.EventId.NewGame, _ => NewGames.Add(Prefs.GetString(UserDataEntity.StorageKey)));
+        Bus.AddEventListener(Constant.EventId.NewGame, _ => NewGames.Add(App.Prefs.GetString(UserDataEntity.StorageKey)));
     }
 
     protected static CommonEvent Bus => App.Event.commonEvent;

@@ -2,7 +2,6 @@ using System.Text.Json;
 using CardMerge.Content.Bag;
 using CardMerge.Engine.Rendering;
 using CardMerge.Engine.Scene;
-using CardMerge.Engine.Storage;
 using CardMerge.Engine.Ui;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Root;
@@ -53,7 +52,7 @@ public sealed class BagFormTests : ScreenTestBase
 
     private static int SavedCoins()
     {
-        var text = Prefs.GetString(UserDataEntity.StorageKey);
+        var text = App.Prefs.GetString(UserDataEntity.StorageKey);
         return text.Length == 0 ? -1 : JsonDocument.Parse(text).RootElement.GetProperty("Coin").GetInt32();
     }
 
@@ -119,7 +118,7 @@ public sealed class BagFormTests : ScreenTestBase
         Assert.Equal(2, shown.Count);
         Assert.True(rows.GetChild(1)!.GetComponent<Toggle>()!.IsOn);
         Assert.False(rows.GetChild(2)!.GetComponent<Toggle>()!.IsOn);
-        Assert.Equal(string.Empty, Prefs.GetString(UserDataEntity.StorageKey));
+        Assert.Equal(string.Empty, App.Prefs.GetString(UserDataEntity.StorageKey));
     }
 
     [Theory]
@@ -224,7 +223,7 @@ public sealed class BagFormTests : ScreenTestBase
         second.IsOn = true;
         first.IsOn = false;
         Assert.Equal([1], Record.SelectAniIdLst);
-        Assert.Contains("\"SelectAniIdLst\":[1]", Prefs.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
+        Assert.Contains("\"SelectAniIdLst\":[1]", App.Prefs.GetString(UserDataEntity.StorageKey), StringComparison.Ordinal);
     }
 
     [Fact]

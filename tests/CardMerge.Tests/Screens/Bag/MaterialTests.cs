@@ -283,7 +283,7 @@ public sealed class MaterialTests : ScreenTestBase
 
     private static string Text(Behaviour owner, string path) => owner.Owner.Find(path)!.GetComponent<Label>()!.Text;
 
-    private static JsonElement SavedRecord() => JsonDocument.Parse(Prefs.GetString(UserDataEntity.StorageKey)).RootElement.Clone();
+    private static JsonElement SavedRecord() => JsonDocument.Parse(App.Prefs.GetString(UserDataEntity.StorageKey)).RootElement.Clone();
 
     private int Sounds(int audioId) => m_Sounds.Count(a => a == s_AudioRows[audioId].AssetPath);
 

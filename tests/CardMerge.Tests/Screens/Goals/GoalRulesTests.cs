@@ -2,10 +2,12 @@ using CardMerge.Game.Config;
 using CardMerge.Game.Data;
 using CardMerge.Screens.Challenge;
 using CardMerge.Screens.Goals;
+using CardMerge.Tests.Framework;
 
 namespace CardMerge.Tests.Screens.Goals;
 
-public sealed class GoalRulesTests
+// The crown is saved with the record, into the world's preference store.
+public sealed class GoalRulesTests : EngineStaticsTest
 {
     [Theory]
     [InlineData(0, 10, 0)]

@@ -1,5 +1,4 @@
 using CardMerge.Engine.Device;
-using CardMerge.Engine.Storage;
 using CardMerge.Screens.Menu;
 using CardMerge.Services.Sdk;
 using CardMerge.Tests.Screens.EndOfRound;
@@ -59,7 +58,7 @@ public sealed class SettingFormTests : EndOfRoundTestBase
         Steps.Open(Constant.UIForm.SettingForm);
         foreach (var key in new[] { Constant.Storage.BGMMute, Constant.Storage.AudioMute, Constant.Storage.VibrateSwitch })
         {
-            Prefs.SetInt(key, Unset);
+            GameApp.Prefs.SetInt(key, Unset);
         }
 
         // Each set to the value it has.
@@ -74,7 +73,7 @@ public sealed class SettingFormTests : EndOfRoundTestBase
 
         // Vibration "off" is the switch at 0.
         Settings.VibrateMute = true;
-        Assert.Equal(0, Prefs.GetInt(Constant.Storage.VibrateSwitch, Unset));
+        Assert.Equal(0, GameApp.Prefs.GetInt(Constant.Storage.VibrateSwitch, Unset));
     }
 
     [Theory]
@@ -96,7 +95,7 @@ public sealed class SettingFormTests : EndOfRoundTestBase
     public void ContactOpensTheShippedHttpsPageInTheBrowser()
     {
         var opener = new ScriptedUrlOpener();
-        DeviceServices.UrlOpener = opener;
+        GameApp.MobileApi.Devices = new DeviceServices { UrlOpener = opener };
         Steps.Open(Constant.UIForm.SettingForm);
 
         Steps.Click(Settings, "BtnContactUs");
@@ -118,7 +117,7 @@ public sealed class SettingFormTests : EndOfRoundTestBase
     }
 
     private static (int Music, int Sound, int Vibrate) Stored() => (
-        Prefs.GetInt(Constant.Storage.BGMMute, Unset),
-        Prefs.GetInt(Constant.Storage.AudioMute, Unset),
-        Prefs.GetInt(Constant.Storage.VibrateSwitch, Unset));
+        GameApp.Prefs.GetInt(Constant.Storage.BGMMute, Unset),
+        GameApp.Prefs.GetInt(Constant.Storage.AudioMute, Unset),
+        GameApp.Prefs.GetInt(Constant.Storage.VibrateSwitch, Unset));
 }

@@ -2,42 +2,55 @@ using CardMerge.Content.Builder;
 using CardMerge.Content.Prompts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
+using CardMerge.Engine.Device;
 using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Core.Root;
 using CardMerge.Framework.Presentation.Localization;
 using CardMerge.Game.Data;
 using CardMerge.Screens.Prompts;
+using CardMerge.Services.Sdk;
 using CardMerge.Tests.Presentation.UI;
 
 namespace CardMerge.Tests.Screens.Prompts;
 
-public sealed class PromptFormTests : ScreenTestBase, IDisposable
+public sealed class PromptFormTests : ScreenTestBase
 {
     private static CommonEvent m_Bus => App.Event.commonEvent;
-    private readonly List<string> m_Calls = [];
     private readonly UserDataManager m_Player = new() { Now = () => new DateTime(2031, 3, 9, 22, 0, 0) };
+    private readonly ScriptedAnalyticsService m_Analytics;
+    private readonly ScriptedUrlOpener m_Opener;
+    private readonly ScriptedAppLifetime m_Lifetime;
 
+    // The prompts' outside calls go to the services of the launch: scripted analytics, page opener and quitting.
     public PromptFormTests()
+        : this(new DeviceServices { Analytics = new ScriptedAnalyticsService(), UrlOpener = new ScriptedUrlOpener(), AppLifetime = new ScriptedAppLifetime() })
     {
+    }
+
+    private PromptFormTests(DeviceServices devices)
+        : base(settings => settings with { Devices = devices })
+    {
+        m_Analytics = (ScriptedAnalyticsService)devices.Analytics;
+        m_Opener = (ScriptedUrlOpener)devices.UrlOpener;
+        m_Lifetime = (ScriptedAppLifetime)devices.AppLifetime;
         UseGameScreens();
         App.Data.UserData = m_Player;
         App.Localization.Service = new LocalizationService(
             () => new Dictionary<string, string>(StringComparer.Ordinal) { ["Loading.AssetLoading"] = "Loading ", ["CheckVersion.Tips"] = "Tip!" },
             () => false);
-        PromptCalls.LogEvent = key => m_Calls.Add(key);
-        PromptCalls.LogEventWith = (key, name, value) => m_Calls.Add(key + " " + name + "=" + value);
-        PromptCalls.LogEventBoth = key => m_Calls.Add(key + " +attribution");
-        PromptCalls.JumpToReview = () => m_Calls.Add("store");
-        PromptCalls.OpenUrl = url => m_Calls.Add("url " + url);
-        PromptCalls.Quit = () => m_Calls.Add("quit");
+
+        // The facade's analytics wrapper is shared by every launch of this process; this run's own is bound to the
+        // scripted service and made ready, so the prompts' events arrive at once.
+        App.Ad.Analytics = new FirebaseComponent();
+        App.Ad.Analytics.Init(m_Analytics, App.Ad.Timers);
+        m_Analytics.CompleteCheck(DependencyStatus.Available);
+        Host.RunFor(0.6);
     }
 
-    void IDisposable.Dispose()
-    {
-        PromptCalls.Reset();
-        Dispose();
-    }
+    /// <summary>The analytics events so far, each with its parameters as " name=value".</summary>
+    private List<string> Events =>
+        [.. m_Analytics.Events.Select(e => e.Name + string.Concat(e.Parameters.Select(p => " " + p.Name + "=" + p.Value)))];
 
     // The launch scene's copy of the start-up loading screen, started as on the scene's first frame.
     private CheckVersionForm StartCheckVersionForm()
@@ -107,10 +120,10 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
 
         Steps.Click(policy, "enterBtn", 0.3);
 
-        Assert.Equal(PolicyForm.Agree, Prefs.GetInt(PolicyForm.PrivacyStateKey, 2));
-        Assert.Equal(1, Prefs.GetInt(Constant.Storage.AgreePolicy));
+        Assert.Equal(PolicyForm.Agree, App.Prefs.GetInt(PolicyForm.PrivacyStateKey, 2));
+        Assert.Equal(1, App.Prefs.GetInt(Constant.Storage.AgreePolicy));
         Assert.False(UI.IsExists(Constant.UIForm.PolicyForm));
-        Assert.Equal(["PPpage_show +attribution", "PPpage_success +attribution"], m_Calls);
+        Assert.Equal(["PPpage_show", "PPpage_success"], Events);
         Assert.False(PolicyForm.OpenIfDue(UI));
     }
 
@@ -123,18 +136,39 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
 
         Steps.Click(Open<PolicyForm>(Constant.UIForm.PolicyForm), "exitBtn", 0.3);
 
-        Assert.False(Prefs.HasKey(PolicyForm.PrivacyStateKey));
-        Assert.False(Prefs.HasKey(Constant.Storage.AgreePolicy));
-        Assert.Contains("quit", m_Calls);
+        Assert.False(App.Prefs.HasKey(PolicyForm.PrivacyStateKey));
+        Assert.False(App.Prefs.HasKey(Constant.Storage.AgreePolicy));
+        Assert.Equal((1, 0), (m_Lifetime.QuitCalls, m_Lifetime.ExitCode));
     }
 
+    // The desktop's opener, behind the device service, refuses these before anything is started.
     [Theory]
-    [InlineData("https://cardmerge.app/terms", true)]
-    [InlineData("http://cardmerge.app/terms", false)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("--help", false)]
-    [InlineData("", false)]
-    public void Only_https_pages_are_handed_to_the_browser(string url, bool safe) => Assert.Equal(safe, PromptCalls.IsSafeUrl(url));
+    [InlineData("http://cardmerge.app/terms")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("--help")]
+    [InlineData("")]
+    public void Only_https_pages_are_handed_to_the_browser(string url)
+    {
+        App.MobileApi.Devices = new DeviceServices();
+
+        Assert.False(App.MobileApi.OpenUrl(url));
+        Assert.Equal(1, LogCount(Engine.Diagnostics.LogLevel.Warning, "address not opened"));
+    }
+
+    [Fact]
+    public void The_policy_pages_go_to_the_device_services_page_opener()
+    {
+        PolicyForm.OpenIfDue(UI);
+        Host.Step(2);
+        Wait(0.4f);
+        var policy = Open<PolicyForm>(Constant.UIForm.PolicyForm);
+
+        Steps.Click(policy, "termService", 0.3);
+        Steps.Click(policy, "privacyService", 0.3);
+
+        Assert.Equal([PolicyForm.TermServiceUrl, PolicyForm.PrivacyUrl], m_Opener.Opened);
+        Assert.True(UI.IsExists(Constant.UIForm.PolicyForm));
+    }
 
     [Theory]
     [InlineData("BtnNotNow", 2, false, "not")]
@@ -156,8 +190,8 @@ public sealed class PromptFormTests : ScreenTestBase, IDisposable
 
         Assert.Equal(countAfter, m_Player.ShowReviewFormCount);
         Assert.Equal(reviewed, m_Player.HadReview);
-        Assert.Equal(reviewed, m_Calls.Contains("store"));
-        Assert.Contains("ratealert_2_click which=" + which, m_Calls);
+        Assert.Equal(reviewed ? ["market://details?id=" + App.Setting.buildInfo.pkgName] : [], m_Opener.Opened);
+        Assert.Contains("ratealert_2_click which=" + which, Events);
         Assert.False(UI.IsExists(Constant.UIForm.RateFiveStarForm));
         Assert.False(UI.IsExists(Constant.UIForm.ReviewForm));
         Assert.Equal(1, closed);

@@ -141,9 +141,6 @@ public class PoolComponent : XXBaseComponent, IUpdateComponent
     {
         base.OnAwake();
         m_Service = new PoolService { releaseClassObjectInterval = m_ReleaseClassObjectInterval };
-
-        // The typed values and the timer service reach the pool through here before App is filled.
-        PoolService.Shared = m_Service;
         App.RegisterUpdateComponent(this);
         m_GameObjectPool = new GameObjectPool(PrefabRow, LoadTemplate);
         InitGameObjectPool();

@@ -17,8 +17,6 @@ public sealed class PoolService
     /// <summary>Idle string-keyed dictionaries kept by a trim.</summary>
     public const byte DictionaryResideCount = 3;
 
-    private static PoolService? s_Shared;
-
     // Always taken before the pool's own lock, never inside it.
     private readonly object m_VarObjectLock = new();
     private float m_ReleaseClassObjectNextRunTime;
@@ -27,25 +25,6 @@ public sealed class PoolService
     public PoolService()
     {
         m_ReleaseClassObjectNextRunTime = GameClock.Time;
-    }
-
-    /// <summary>
-    /// The service the typed values are allocated from and given back to. The pool component installs its
-    /// own instance here when it is created; until then a service of its own is created on first use.
-    /// </summary>
-    public static PoolService Shared
-    {
-        get
-        {
-            if (s_Shared is null)
-            {
-                Interlocked.CompareExchange(ref s_Shared, new PoolService(), null);
-            }
-
-            return s_Shared;
-        }
-
-        set => s_Shared = value;
     }
 
     /// <summary>The manager that owns the class-object pool.</summary>

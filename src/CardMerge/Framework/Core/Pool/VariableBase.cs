@@ -1,10 +1,11 @@
 using CardMerge.Engine.Diagnostics;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Core.Pool;
 
 /// <summary>
 /// A pooled, reference-counted typed value. <see cref="Retain"/> and <see cref="Release"/> move an 8-bit
-/// count; the release that brings it to 0 gives the value back to <see cref="PoolService.Shared"/>.
+/// count; the release that brings it to 0 gives the value back to the application's pool (<c>App.Pool</c>).
 /// </summary>
 public abstract class VariableBase
 {
@@ -30,7 +31,7 @@ public abstract class VariableBase
         ReferenceCount--;
         if (ReferenceCount == 0)
         {
-            PoolService.Shared.EnqueueVarObject(this);
+            App.Pool.EnqueueVarObject(this);
         }
     }
 
@@ -38,7 +39,7 @@ public abstract class VariableBase
     protected static T Take<T>()
         where T : VariableBase, new()
     {
-        var item = PoolService.Shared.DequeueVarObject<T>();
+        var item = App.Pool.DequeueVarObject<T>();
         item.Retain();
         return item;
     }

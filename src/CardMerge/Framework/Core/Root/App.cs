@@ -1,4 +1,5 @@
 using CardMerge.Engine.Assets;
+using CardMerge.Engine.Device;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
@@ -26,7 +27,8 @@ namespace CardMerge.Framework.Core.Root;
 /// before any component starts, and stay set until the application ends; reading one before that fails with
 /// "App not started: " and its name rather than handing out a null. The services of the layers above the
 /// framework (the player data, the outside services) are read through <see cref="Service{T}"/>, so that each
-/// layer adds its own members to <c>App</c> without the framework knowing them.
+/// layer adds its own members to <c>App</c> without the framework knowing them. What the platform gives the
+/// run (its preference store and the device's facts) is handed to the root by the launch and found here too.
 /// </summary>
 public sealed class App : Behaviour
 {
@@ -52,6 +54,8 @@ public sealed class App : Behaviour
     private static AudioComponent? s_Audio;
     private static EffectComponent? s_Effect;
     private static PlayerInputComponent? s_PlayerInput;
+    private static IPreferenceStore? s_Prefs;
+    private static IDeviceInfo? s_DeviceInfo;
 
     /// <summary>Build description and switches.</summary>
     public static SettingComponent Setting => s_Setting ?? throw NotStarted(nameof(Setting));
@@ -92,6 +96,15 @@ public sealed class App : Behaviour
     /// <summary>Touch gestures.</summary>
     public static PlayerInputComponent PlayerInput => s_PlayerInput ?? throw NotStarted(nameof(PlayerInput));
 
+    /// <summary>
+    /// The preference store of the run: the one the launch gave the root (the data folder's file on the desktop),
+    /// written to disk at the end of the application.
+    /// </summary>
+    public static IPreferenceStore Prefs => s_Prefs ?? throw NotStarted(nameof(Prefs));
+
+    /// <summary>Facts about the device (its install id and model), as the launch gave them.</summary>
+    public static IDeviceInfo DeviceInfo => s_DeviceInfo ?? throw NotStarted(nameof(DeviceInfo));
+
     /// <summary>True once the root has filled the service references.</summary>
     public static bool IsStarted => s_Started;
 
@@ -112,6 +125,12 @@ public sealed class App : Behaviour
 
     /// <summary>Scene setting: loads by address from this source instead of the assets folder (a test's own templates).</summary>
     public IAssetSource? m_AssetSource { get; set; }
+
+    /// <summary>Scene setting: the preference store of the run; none keeps the values in memory only.</summary>
+    public IPreferenceStore? m_Preferences { get; set; }
+
+    /// <summary>Scene setting: the device's facts; none gives the desktop's, kept in the preference store.</summary>
+    public IDeviceInfo? m_DeviceInfo { get; set; }
 
     /// <summary>Adds a component unless one of exactly its runtime type is registered already.</summary>
     public static void RegisterBaseComponent(XXBaseComponent component)
@@ -203,7 +222,7 @@ public sealed class App : Behaviour
     /// Fills the service references in their fixed order, creating the table manager and the resource
     /// manager on the way. Components of a type that never registered leave their reference empty.
     /// </summary>
-    public static void InitBaseComponents() => InitBaseComponents(null, null);
+    public static void InitBaseComponents() => InitBaseComponents(null, null, null, null);
 
     /// <summary>Loads the launch scene, replacing the current ones, unless it is the active scene already.</summary>
     public static void RunOnLaunchScene()
@@ -247,10 +266,15 @@ public sealed class App : Behaviour
             }
 
             // Last, so that what the components saved while shutting down reaches the disk before the process ends.
-            Guard("Prefs.Save", Prefs.Save);
+            if (s_Prefs is not { } prefs)
+            {
+                return true;
+            }
+
+            Guard("Prefs.Save", prefs.Save);
             Guard("Prefs.Flush", () =>
             {
-                if (!Prefs.Flush())
+                if (!prefs.Flush())
                 {
                     PlatformLog.Error("App: the preferences did not reach the disk before the end");
                 }
@@ -259,8 +283,13 @@ public sealed class App : Behaviour
         }
     }
 
-    /// <summary>Forgets every registration, reference and flag, so a test starts from a fresh application.</summary>
-    internal static void ResetForTests()
+    /// <summary>
+    /// Forgets every registration, reference and flag, so a test starts from a fresh application. The test stands
+    /// in for the platform: the preference store given (else the one in use, else an empty one in memory) outlives
+    /// the application as a file outlives a process, serves before a root starts, and stays the store of a root
+    /// that the launch gives none.
+    /// </summary>
+    internal static void ResetForTests(IPreferenceStore? preferences = null)
     {
         lock (s_ShutDownLock)
         {
@@ -282,6 +311,8 @@ public sealed class App : Behaviour
             s_Audio = null;
             s_Effect = null;
             s_PlayerInput = null;
+            s_Prefs = preferences ?? s_Prefs ?? new MemoryPreferenceStore();
+            s_DeviceInfo = null;
         }
     }
 
@@ -310,7 +341,7 @@ public sealed class App : Behaviour
         s_Root = this;
         if (!s_Started)
         {
-            InitBaseComponents(m_Assets, m_AssetSource);
+            InitBaseComponents(m_Assets, m_AssetSource, m_Preferences, m_DeviceInfo);
         }
     }
 
@@ -332,7 +363,7 @@ public sealed class App : Behaviour
         }
     }
 
-    private static void InitBaseComponents(AssetDatabase? assets, IAssetSource? assetSource)
+    private static void InitBaseComponents(AssetDatabase? assets, IAssetSource? assetSource, IPreferenceStore? preferences, IDeviceInfo? deviceInfo)
     {
         if (s_Started)
         {
@@ -341,6 +372,8 @@ public sealed class App : Behaviour
         }
 
         s_Started = true;
+        s_Prefs = preferences ?? s_Prefs ?? new MemoryPreferenceStore();
+        s_DeviceInfo = deviceInfo ?? new DesktopDeviceInfo(s_Prefs);
         s_Setting = GetBaseComponent<SettingComponent>();
         s_DataTable = new DataTableManager(LoadTableBytes, DispatchCommon, CurrLanguageName);
         s_Event = GetBaseComponent<EventComponent>();

@@ -1,5 +1,5 @@
-using CardMerge.Engine.Storage;
 using CardMerge.Framework.Core.Common;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Core.Setting;
 
@@ -23,7 +23,7 @@ public sealed class GameSwitches
         get => m_MusicMute;
         set
         {
-            Prefs.SetInt(Constant.Storage.BGMMute, value ? 1 : 0);
+            App.Prefs.SetInt(Constant.Storage.BGMMute, value ? 1 : 0);
             Set(GameSwitch.Music, ref m_MusicMute, value, stored: true);
         }
     }
@@ -43,7 +43,7 @@ public sealed class GameSwitches
     }
 
     /// <summary>Restores the vibration switch from its preference (off by default) without storing it.</summary>
-    public void LoadVibration() => m_Vibrate = Prefs.GetInt(Constant.Storage.VibrateSwitch, 0) != 0;
+    public void LoadVibration() => m_Vibrate = App.Prefs.GetInt(Constant.Storage.VibrateSwitch, 0) != 0;
 
     /// <summary>
     /// Restores the sound switch without storing it, then the music switch through its setter, which stores it
@@ -51,8 +51,8 @@ public sealed class GameSwitches
     /// </summary>
     public void LoadAudio()
     {
-        m_SoundMute = Prefs.GetInt(Constant.Storage.AudioMute, 0) != 0;
-        MusicMute = Prefs.GetInt(Constant.Storage.BGMMute, 0) != 0;
+        m_SoundMute = App.Prefs.GetInt(Constant.Storage.AudioMute, 0) != 0;
+        MusicMute = App.Prefs.GetInt(Constant.Storage.BGMMute, 0) != 0;
     }
 
     private static string KeyOf(GameSwitch which) => which switch
@@ -72,11 +72,11 @@ public sealed class GameSwitches
         field = value;
         if (!stored)
         {
-            Prefs.SetInt(KeyOf(which), value ? 1 : 0);
+            App.Prefs.SetInt(KeyOf(which), value ? 1 : 0);
         }
 
         // A switch the player flipped must survive a crash as a reward does.
-        Prefs.Save();
+        App.Prefs.Save();
         Changed?.Invoke(which, value);
     }
 }

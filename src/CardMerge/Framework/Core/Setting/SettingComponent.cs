@@ -1,4 +1,3 @@
-using CardMerge.Engine.Storage;
 using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Core.Setting;
@@ -52,12 +51,12 @@ public class SettingComponent : XXBaseComponent
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        var last = Prefs.GetString(LastVersionKey, "");
+        var last = App.Prefs.GetString(LastVersionKey, "");
         if (last.Length > 0 && last != buildInfo.version)
         {
             App.Log(LogCategory.Normal, "更新了版本 上次版号 = " + last);
         }
 
-        Prefs.SetString(LastVersionKey, buildInfo.version);
+        App.Prefs.SetString(LastVersionKey, buildInfo.version);
     }
 }

@@ -48,6 +48,8 @@ public class TimeComponent : XXBaseComponent, IUpdateComponent
     {
         base.OnAwake();
         App.RegisterUpdateComponent(this);
-        m_Service = new TimerService(PoolService.Shared.ClassObjectPool);
+        // The pool component is created (and registered) before this one; a scene without one gives its timers a pool of their own.
+        var pool = App.GetBaseComponent<PoolComponent>()?.Service ?? new PoolService();
+        m_Service = new TimerService(pool.ClassObjectPool);
     }
 }

@@ -1,4 +1,4 @@
-using CardMerge.Engine.Device;
+using CardMerge.Framework.Core.Root;
 
 namespace CardMerge.Framework.Core.Utils;
 
@@ -9,8 +9,8 @@ namespace CardMerge.Framework.Core.Utils;
 public static class DeviceUtil
 {
     /// <summary>The id of this installation, the same on every run.</summary>
-    public static string DeviceIdentifier => DeviceServices.DeviceInfo.InstallId;
+    public static string DeviceIdentifier => App.DeviceInfo.InstallId;
 
     /// <summary>The device model text.</summary>
-    public static string DeviceModel => DeviceServices.DeviceInfo.DeviceModel;
+    public static string DeviceModel => App.DeviceInfo.DeviceModel;
 }

@@ -1,6 +1,9 @@
 using CardMerge.Content;
+using CardMerge.Engine.Device;
+using CardMerge.Framework.Core.Utils;
 using CardMerge.Game.Data;
 using CardMerge.Game.Procedure;
+using CardMerge.Testing;
 using CardMerge.Tests.Framework;
 using GameApp = CardMerge.Framework.Core.Root.App;
 
@@ -18,6 +21,7 @@ public sealed class AppDoorTests : EngineStaticsTest
         { "Procedure", () => GameApp.Procedure },
         { "Ad", () => GameApp.Ad },
         { "MobileApi", () => GameApp.MobileApi },
+        { "DeviceInfo", () => GameApp.DeviceInfo },
     };
 
     [Theory]
@@ -38,5 +42,23 @@ public sealed class AppDoorTests : EngineStaticsTest
         Assert.Same(GameApp.GetBaseComponent<CardMerge.Services.Sdk.SDKComponent>(), GameApp.Ad);
         Assert.NotNull(GameApp.UI);
         Assert.Equal("App not started: Procedure", Assert.Throws<InvalidOperationException>(() => GameApp.Procedure).Message);
+    }
+
+    [Fact]
+    public void WhatTheLaunchIsGivenIsWhatItsOwnersUseAndTheEndWritesThatStore()
+    {
+        var store = new RecordingPreferenceStore();
+        var devices = new DeviceServices { DeviceInfo = new ScriptedDeviceInfo { InstallId = "0123456789abcdef0123456789abcdef" } };
+
+        World.StartServices(new LaunchSettings { Procedures = false, BuildInfoText = World.TestBuildInfo, Preferences = store, Devices = devices });
+
+        Assert.Same(store, GameApp.Prefs);
+        Assert.Equal("0123456789abcdef0123456789abcdef", DeviceUtil.DeviceIdentifier);
+        Assert.Same(devices, GameApp.MobileApi.Devices);
+        Assert.Same(devices, GameApp.Ad.Devices);
+        var saves = store.SaveCount;
+        Assert.True(GameApp.ShutDownApplication());
+        Assert.True(store.SaveCount > saves);
+        Assert.Equal(0, Store.SaveCount);
     }
 }
