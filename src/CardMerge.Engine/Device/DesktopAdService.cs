@@ -171,7 +171,7 @@ public sealed class DesktopAdService : IAdService
             {
                 unit.LoadLeft = -1f;
                 unit.Ready = true;
-                m_Notices.Enqueue(() => Loaded?.Invoke(kind, id));
+                NoticeLoaded(kind, id);
             }
         }
 
@@ -196,6 +196,9 @@ public sealed class DesktopAdService : IAdService
             }
         }
     }
+
+    // Its own method, so that the closure is made only for a load that ends, not for every unit of every frame.
+    private void NoticeLoaded(AdKind kind, string id) => m_Notices.Enqueue(() => Loaded?.Invoke(kind, id));
 
     private Unit UnitOf(AdKind kind, string id)
     {
