@@ -30,11 +30,11 @@ public sealed class BagForm : UIFormBase
     /// <summary>Animation rows, animation ids 0 and 1.</summary>
     public const int AniCount = 2;
 
-    /// <summary>Label colour of the chosen tab: dark on the light picture of a chosen tab.</summary>
-    public static readonly Color TabOnColor = Color.FromHex(0x205698);
+    /// <summary>Label colour of the chosen tab: light on the dark picture of a chosen tab.</summary>
+    public static readonly Color TabOnColor = Color.FromHex(0xB7C2D5);
 
-    /// <summary>Label colour of a tab not chosen: light on the dark picture.</summary>
-    public static readonly Color TabOffColor = Color.FromHex(0xB7C2D5);
+    /// <summary>Label colour of a tab not chosen: navy on the light picture.</summary>
+    public static readonly Color TabOffColor = Color.FromHex(0x205698);
 
     /// <summary>Paths of the three lists (each a toggle group and the parent of its rows).</summary>
     public static readonly string[] ContentPaths =

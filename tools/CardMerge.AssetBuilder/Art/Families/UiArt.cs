@@ -48,8 +48,8 @@ internal static class UiArt
         yield return ArtItem.Image("Ui/ring_bg.png", "track and dial behind the countdown ring (drawn untinted)", RingDial);
         yield return ArtItem.Image("Ui/row.png", "list row (goals, achievements, bag)", Row, new Slice(50, 52, 50, 52));
         yield return ArtItem.Image("Ui/slider_knob.png", "slider handle", Knob);
-        yield return ArtItem.Image("Ui/tab_off.png", "tab, not chosen (label 0xB7C2D5)", () => Tab(false), new Slice(30, 30, 30, 34));
-        yield return ArtItem.Image("Ui/tab_on.png", "tab, chosen (label 0x205698)", () => Tab(true), new Slice(30, 30, 30, 34));
+        yield return ArtItem.Image("Ui/tab_off.png", "tab, not chosen (label 0x205698)", () => Tab(false), new Slice(30, 30, 30, 34));
+        yield return ArtItem.Image("Ui/tab_on.png", "tab, chosen (label 0xB7C2D5)", () => Tab(true), new Slice(30, 30, 30, 34));
         yield return ArtItem.Image("Ui/tip_arrow.png", "arrow under a tip bubble", TipArrow);
         yield return ArtItem.Image("Ui/tip_bubble.png", "tip bubble", TipBubble, new Slice(44, 44, 44, 44));
     }
@@ -158,8 +158,9 @@ internal static class UiArt
     {
         var c = new Canvas(180, 96);
         var body = Sdf.Rect(2, 2, 176, 92, 26);
-        c.Fill(body, on ? Color4.White : Palette.NavyDark);
-        c.Fill(body.Subtract(body.Move(0, -5)), on ? Palette.Mist : Palette.NavyDark.Darken(0.25f));
+        // The chosen tab is the dark one: its label is the light blue-grey, the others' the navy.
+        c.Fill(body, on ? Palette.NavyDark : Color4.White);
+        c.Fill(body.Subtract(body.Move(0, -5)), on ? Palette.NavyDark.Darken(0.25f) : Palette.Mist);
         return c;
     }
 
