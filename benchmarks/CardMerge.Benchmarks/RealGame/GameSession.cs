@@ -219,7 +219,7 @@ internal sealed class GameSession : IDisposable
             json.Append(c == 0 ? "[" : ",[");
             for (var r = 0; r < columns[c].Length; r++)
             {
-                json.Append(r == 0 ? "" : ",").Append("{\"numIdx\":").Append(columns[c][r]).Append(",\"additionType\":0}");
+                json.Append(r == 0 ? "" : ",").Append("{\"numIdx\":").Append(columns[c][r]).Append(",\"additionType\":-1}");
             }
 
             json.Append(']');
