@@ -8,10 +8,16 @@ public sealed class SocketFrameFuzzTests
     [Fact]
     public void GeneratedStreamsNeverThrowNeverHoldMoreThanAFrameAndGoodFramesArriveWhole()
     {
+        // No application of an earlier test stays behind: its pools would keep what the routines hand back, and
+        // the heap's growth would measure them rather than the decoder.
+        World.Reset();
         PlatformLog.SetConsoleEnabled(false);
         try
         {
-            // Throws with the smallest failing stream and its seed when any property breaks.
+            // A first second fills the buffer pools on every thread the run uses; what the heap keeps after the
+            // measured run beyond that is what the decoder would leak. Throws, with the smallest failing stream
+            // and its seed, when any property breaks.
+            SocketFrameFuzz.Run(frames: 0, seconds: 1);
             var tally = SocketFrameFuzz.Run(frames: 0, seconds: 3);
 
             Assert.True(tally.Frames > 10_000, tally.ToString());
