@@ -13,6 +13,10 @@ public static class ZlibHelper
     /// <summary>Most bytes an inflate may produce unless the caller says otherwise.</summary>
     public const int DefaultMaxInflatedBytes = 1 << 20;
 
+    // The inflate buffers' own pool, with a few arrays a size: the shared pool keeps dozens a size on every core,
+    // so what it holds after a burst of messages depends on the machine rather than on the messages.
+    private static readonly ArrayPool<byte> s_Buffers = ArrayPool<byte>.Create(DefaultMaxInflatedBytes, maxArraysPerBucket: 4);
+
     /// <summary>The zlib stream of <paramref name="OrgByte"/> at level <paramref name="CompressRate"/> (0 to 9).</summary>
     public static byte[] CompressBytes(byte[] OrgByte, int CompressRate) => CompressBytes(OrgByte.AsSpan(), CompressRate);
 
@@ -54,7 +58,7 @@ public static class ZlibHelper
         // Inflated into a pooled buffer and copied out once at its final size: growing a fresh array would
         // allocate (and for big messages put on the large-object heap) every intermediate size.
         var limit = Math.Max(maxBytes, 0);
-        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(Math.Max(1024L, count * 4L), Math.Max(limit, 1)));
+        var buffer = s_Buffers.Rent((int)Math.Min(Math.Max(1024L, count * 4L), Math.Max(limit, 1)));
         try
         {
             using var input = new MemoryStream(source, offset, count, writable: false);
@@ -77,9 +81,9 @@ public static class ZlibHelper
                         break;
                     }
 
-                    var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min(buffer.Length * 2L, limit));
+                    var larger = s_Buffers.Rent((int)Math.Min(buffer.Length * 2L, limit));
                     buffer.AsSpan(0, length).CopyTo(larger);
-                    ArrayPool<byte>.Shared.Return(buffer);
+                    s_Buffers.Return(buffer);
                     buffer = larger;
                     continue;
                 }
@@ -105,7 +109,7 @@ public static class ZlibHelper
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            s_Buffers.Return(buffer);
         }
     }
 }
