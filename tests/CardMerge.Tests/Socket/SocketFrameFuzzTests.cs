@@ -3,6 +3,10 @@ using CardMerge.Engine.Diagnostics;
 
 namespace CardMerge.Tests.Socket;
 
+// The heap's growth is the whole process's: a test of another class allocating beside the run would count as
+// the decoder's. This class runs alone, after the parallel ones.
+[CollectionDefinition(nameof(SocketFrameFuzzTests), DisableParallelization = true)]
+[Collection(nameof(SocketFrameFuzzTests))]
 public sealed class SocketFrameFuzzTests
 {
     [Fact]

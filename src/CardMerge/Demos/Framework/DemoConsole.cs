@@ -44,6 +44,13 @@ public sealed class DemoConsole : Behaviour
     }
 
     /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        m_Sink?.Dispose();
+        m_Sink = null;
+    }
+
+    /// <inheritdoc/>
     protected override void Update()
     {
         var changed = false;
@@ -68,5 +75,12 @@ public sealed class DemoConsole : Behaviour
     {
         var line = message.Length > MaxLineLength ? message[..MaxLineLength] + "..." : message;
         m_Arrived.Enqueue(level == LogLevel.Info ? line : level + ": " + line);
+
+        // The panel shows only its last lines: while no frame takes them in (a paused or abandoned scene), older
+        // ones go rather than pile up for as long as the process logs.
+        var keep = Math.Max(m_Shown.Length, 1);
+        while (m_Arrived.Count > keep && m_Arrived.TryDequeue(out _))
+        {
+        }
     }
 }
