@@ -33,6 +33,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // First of all: the game's code is compiled on worker threads while the data folder and the window open.
+        CodeWarmup.Start();
+
         if (!Options.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine("error: " + error);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using CardMerge.Engine.Diagnostics;
 
 namespace CardMerge.Testing;
@@ -9,7 +8,9 @@ namespace CardMerge.Testing;
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly ConcurrentQueue<(LogLevel Level, string Message)> m_Lines = new();
+    // A list under a lock rather than a concurrent queue: room can be made up front (Reserve), so that a test
+    // measuring its frames' allocations does not count the capture's own growth.
+    private readonly List<(LogLevel Level, string Message)> m_Lines = [];
     private readonly IDisposable m_Sink;
     private readonly bool m_Quiet;
 
@@ -22,33 +23,62 @@ public sealed class LogCapture : IDisposable
             PlatformLog.SetConsoleEnabled(false);
         }
 
-        m_Sink = PlatformLog.AddSink((level, message) => m_Lines.Enqueue((level, message)));
+        m_Sink = PlatformLog.AddSink((level, message) =>
+        {
+            lock (m_Lines)
+            {
+                m_Lines.Add((level, message));
+            }
+        });
     }
 
     /// <summary>Every line so far, in order.</summary>
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => [.. m_Lines];
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => Snapshot();
 
     /// <summary>The messages so far, in order.</summary>
-    public IReadOnlyList<string> Messages => [.. m_Lines.Select(l => l.Message)];
+    public IReadOnlyList<string> Messages => [.. Snapshot().Select(l => l.Message)];
 
     /// <summary>The messages of one level.</summary>
-    public List<string> Of(LogLevel level) => [.. m_Lines.Where(l => l.Level == level).Select(l => l.Message)];
+    public List<string> Of(LogLevel level) => [.. Snapshot().Where(l => l.Level == level).Select(l => l.Message)];
 
     /// <summary>The error messages.</summary>
     public List<string> Errors => Of(LogLevel.Error);
 
     /// <summary>Lines that contain the fragment.</summary>
-    public int Count(string fragment) => m_Lines.Count(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+    public int Count(string fragment) => Snapshot().Count(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Lines of the level that contain the fragment.</summary>
     public int Count(LogLevel level, string fragment) =>
-        m_Lines.Count(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
+        Snapshot().Count(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>A line contains the fragment.</summary>
     public bool Has(string fragment) => Count(fragment) > 0;
 
     /// <summary>Forgets the lines so far.</summary>
-    public void Clear() => m_Lines.Clear();
+    public void Clear()
+    {
+        lock (m_Lines)
+        {
+            m_Lines.Clear();
+        }
+    }
+
+    /// <summary>Makes room for <paramref name="lines"/> more lines, so that logging them allocates nothing here.</summary>
+    public void Reserve(int lines)
+    {
+        lock (m_Lines)
+        {
+            m_Lines.EnsureCapacity(m_Lines.Count + lines);
+        }
+    }
+
+    private (LogLevel Level, string Message)[] Snapshot()
+    {
+        lock (m_Lines)
+        {
+            return [.. m_Lines];
+        }
+    }
 
     /// <inheritdoc/>
     public void Dispose()

@@ -17,6 +17,7 @@ using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
+using CardMerge.Services.Consent;
 
 namespace CardMerge.Benchmarks.RealGame;
 
@@ -47,7 +48,10 @@ internal sealed class GameSession : IDisposable
         Directory.CreateDirectory(DataFolder);
         m_LogFile = LogFile.Attach(DataFolder);
         IOUtil.DataRoot = DataFolder;
-        Store = new SaveCountingStore(WriteRecord(DataFolder));
+        // As the game runs: the record is serialised on the frame and written by the background writer.
+        var file = WriteRecord(DataFolder);
+        file.WriteInBackground = true;
+        Store = new SaveCountingStore(file);
         m_Events = new EventLog(DataFolder);
         Devices = DeviceServices.Desktop(DataFolder, m_Events, Store);
         Audio = audio;
@@ -206,6 +210,10 @@ internal sealed class GameSession : IDisposable
         Directory.CreateDirectory(dataFolder);
         var file = new FilePreferenceStore(dataFolder);
         file.SetString(UserDataEntity.StorageKey, RecordWithBoard(IdleBoard));
+
+        // A returning player has answered the policy screen (the desktop's consent stand-in is a covered region).
+        file.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
+        file.SetInt(Constant.Storage.AgreePolicy, 1);
         file.Save();
         return file;
     }

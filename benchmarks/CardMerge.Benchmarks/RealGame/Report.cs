@@ -64,6 +64,11 @@ internal sealed class Report(double headlessStartup, ScriptedRun headless)
                 Bytes(s.BytesPerFrame), "-", "-", steady ? "0 B" : "small", steady ? s.TotalBytes == 0 : null));
             table.AppendLine(Line($"headless: the game's own frame time, {label} (p50 / p99 / max)",
                 $"{s.Percentile(50):F2} / {s.Percentile(99):F2} / {s.Max:F2} ms", "-", "-", "no stall over 4 ms", s.Max <= 4));
+            if (!double.IsNaN(s.CpuMax))
+            {
+                table.AppendLine(Line($"headless: main-thread CPU time a frame, {label} (p50 / p99 / max)",
+                    $"{s.CpuPercentile(50):F2} / {s.CpuPercentile(99):F2} / {s.CpuMax:F2} ms", "-", "-", "no stall over 4 ms", s.CpuMax <= 4));
+            }
         }
 
         table.AppendLine(Line("headless: process start to the round taking input (no window)", Ms(headlessStartup), "-", "-", "-", null));

@@ -36,14 +36,16 @@ internal sealed class ScriptedRun(GameSession session, IEnumerable<FrameKind> pl
     {
         var saves = Saves;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = ThreadCpuClock.Milliseconds();
         var start = Stopwatch.GetTimestamp();
         host.RunFrame(delta);
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Add(kind, ms, GC.GetAllocatedBytesForCurrentThread() - bytes, Saves != saves, session.TimedEventHappened());
+        cpu = ThreadCpuClock.Milliseconds() - cpu;
+        Add(kind, ms, GC.GetAllocatedBytesForCurrentThread() - bytes, Saves != saves, session.TimedEventHappened(), cpu);
     }
 
-    /// <summary>Records one measured frame.</summary>
-    public void Add(FrameKind kind, double milliseconds, long bytes, bool saved, bool timedEvent)
+    /// <summary>Records one measured frame (its main-thread CPU time too, where known).</summary>
+    public void Add(FrameKind kind, double milliseconds, long bytes, bool saved, bool timedEvent, double cpuMilliseconds = double.NaN)
     {
         if (kind != FrameKind.Setup && saved)
         {
@@ -54,6 +56,6 @@ internal sealed class ScriptedRun(GameSession session, IEnumerable<FrameKind> pl
             kind = FrameKind.Timed;
         }
 
-        m_Series[(int)kind].Add(milliseconds, bytes);
+        m_Series[(int)kind].Add(milliseconds, bytes, cpuMilliseconds);
     }
 }

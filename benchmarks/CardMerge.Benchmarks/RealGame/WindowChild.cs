@@ -4,6 +4,7 @@ using CardMerge.Engine.Assets;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Raylib.Audio;
 using CardMerge.Engine.Raylib.Window;
+using CardMerge.Framework.Core.Utils;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -24,6 +25,7 @@ internal static class WindowChild
     public static int Game(int idleFrames, int chains)
     {
         var started = ProcessStart;
+        CodeWarmup.Start();
         var settings = Settings();
         using var window = RaylibWindow.Open(settings);
         if (window == null)

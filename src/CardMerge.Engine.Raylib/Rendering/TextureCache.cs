@@ -13,7 +13,6 @@ namespace CardMerge.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
 {
-    private static readonly byte[] s_PngType = ".png\0"u8.ToArray();
 
     private readonly List<(Texture Owner, GpuTexture Gpu)> m_Uploaded = [];
     private readonly List<AtlasPage> m_Pages = [];
@@ -38,14 +37,9 @@ internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        // Decodes still running are managed work: they hold nothing of the window's, and their pixels are dropped.
         foreach (var pending in m_Decoding)
         {
-            var image = pending.Image.GetAwaiter().GetResult();
-            if (image.Data != null)
-            {
-                UnloadImage(image);
-            }
-
             if (ReferenceEquals(pending.Texture.BackendHandle, pending))
             {
                 pending.Texture.BackendHandle = null;
@@ -91,7 +85,8 @@ internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
             return;
         }
 
-        var pending = new PendingDecode(texture, Task.Run(() => DecodePng(bytes)));
+        // Managed decoding only: raylib's decoder is not known to be safe off the main thread beside OpenGL and GLFW.
+        var pending = new PendingDecode(texture, Task.Run(() => DecodedPicture.Of(bytes)));
         texture.BackendHandle = pending;
         m_Decoding.Add(pending);
     }
@@ -102,43 +97,24 @@ internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
         for (var i = m_Decoding.Count - 1; i >= 0; i--)
         {
             var pending = m_Decoding[i];
-            if (pending.Image.IsCompleted)
+            if (pending.Picture.IsCompleted)
             {
                 TryGet(pending.Texture, out _);
             }
         }
     }
 
-    private static Image DecodePng(byte[] bytes)
-    {
-        Image image;
-        fixed (byte* type = s_PngType)
-        fixed (byte* data = bytes)
-        {
-            image = LoadImageFromMemory((sbyte*)type, data, bytes.Length);
-        }
-
-        // Pages hold RGBA: the conversion is done here too, off the main thread.
-        if (image.Data != null && image.Width <= AtlasPage.MaxPicture && image.Height <= AtlasPage.MaxPicture
-            && image.Format != PixelFormat.UncompressedR8G8B8A8)
-        {
-            ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        }
-
-        return image;
-    }
-
     private GpuTexture Upload(Texture texture)
     {
-        Image image;
+        DecodedPicture picture;
         if (texture.BackendHandle is PendingDecode pending)
         {
             m_Decoding.Remove(pending);
-            image = pending.Image.GetAwaiter().GetResult();
+            picture = pending.Picture.GetAwaiter().GetResult();
         }
         else if (texture.FileBytes is { Length: > 0 } bytes)
         {
-            image = DecodePng(bytes);
+            picture = DecodedPicture.Of(bytes);
         }
         else
         {
@@ -146,27 +122,16 @@ internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
             return GpuTexture.Failure(windowGeneration);
         }
 
-        if (image.Data == null)
+        if (picture.Rgba is not { } rgba)
         {
-            PlatformLog.Warning($"Texture {texture.Address}: not a readable PNG");
+            PlatformLog.Warning($"Texture {texture.Address}: not a readable PNG ({picture.Error})");
             return GpuTexture.Failure(windowGeneration);
         }
 
-        try
+        fixed (byte* pixels = rgba)
         {
-            if (image.Width <= AtlasPage.MaxPicture && image.Height <= AtlasPage.MaxPicture && ToRgba(ref image))
-            {
-                if (Place(image) is { } placed)
-                {
-                    return placed;
-                }
-            }
-
-            return Alone(texture, image);
-        }
-        finally
-        {
-            UnloadImage(image);
+            var image = new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Place(image) ?? Alone(texture, image);
         }
     }
 
@@ -183,21 +148,13 @@ internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
         return false;
     }
 
-    private static bool ToRgba(ref Image image)
-    {
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-        {
-            fixed (Image* p = &image)
-            {
-                ImageFormat(p, PixelFormat.UncompressedR8G8B8A8);
-            }
-        }
-
-        return image.Format == PixelFormat.UncompressedR8G8B8A8 && image.Data != null;
-    }
-
     private GpuTexture? Place(Image rgba)
     {
+        if (rgba.Width > AtlasPage.MaxPicture || rgba.Height > AtlasPage.MaxPicture)
+        {
+            return null;
+        }
+
         // The newest page first: earlier ones are full or nearly so.
         for (var i = m_Pages.Count - 1; i >= 0; i--)
         {
@@ -236,10 +193,10 @@ internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
     }
 
     /// <summary>A picture being decoded on a worker thread, kept in its texture's backend handle meanwhile.</summary>
-    private sealed class PendingDecode(Texture texture, Task<Image> image)
+    private sealed class PendingDecode(Texture texture, Task<DecodedPicture> picture)
     {
         public Texture Texture { get; } = texture;
 
-        public Task<Image> Image { get; } = image;
+        public Task<DecodedPicture> Picture { get; } = picture;
     }
 }

@@ -63,9 +63,9 @@ internal sealed class TextRenderer : IDisposable
     }
 
     /// <summary>Size of a text in design units, lines split at '\n' (the engine's measurer).</summary>
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
+        if (text.IsEmpty || fontSize <= 0f)
         {
             return new Vector2(0f, MathF.Max(fontSize, 0f) * TextLayout.LineSpacing);
         }
@@ -86,12 +86,12 @@ internal sealed class TextRenderer : IDisposable
         Array.Clear(m_Wanted);
         foreach (ref readonly var c in commands)
         {
-            if (c.Kind != DrawCommandKind.Text || string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)
+            if (c.Kind != DrawCommandKind.Text || c.TextChars.IsEmpty || c.FontSize <= 0f)
             {
                 continue;
             }
 
-            m_Glyphs.Request(c.Text);
+            m_Glyphs.Request(c.TextChars);
             var step = StepFor(c.FontSize * scale);
             for (var face = 0; face < m_Glyphs.FaceCount; face++)
             {
@@ -147,13 +147,13 @@ internal sealed class TextRenderer : IDisposable
     /// </summary>
     public void Draw(in DrawCommand c, float x0, float y0, float scale, bool snap)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)
+        if (c.TextChars.IsEmpty || c.FontSize <= 0f)
         {
             return;
         }
 
         var size = c.FontSize;
-        m_DrawLayout.Layout(c.Text, size, c.Wrap, c.W, m_Glyphs);
+        m_DrawLayout.Layout(c.TextChars, size, c.Wrap, c.W, m_Glyphs);
         if (m_DrawLayout.Count == 0)
         {
             return;
@@ -223,7 +223,7 @@ internal sealed class TextRenderer : IDisposable
     private void DrawLines(
         in DrawCommand c, float x0, float top, float hx, float lineHeight, int step, RlColor tint, bool snap, float scale, bool outline)
     {
-        var text = c.Text.AsSpan();
+        var text = c.TextChars;
         var size = c.FontSize;
         var lines = m_DrawLayout.Lines;
         for (var li = 0; li < lines.Length; li++)

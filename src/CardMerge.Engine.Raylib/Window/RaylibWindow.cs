@@ -33,7 +33,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly TextRenderer? m_Text;
     private readonly TextureCache m_Textures;
     private readonly DrawListRenderer m_Renderer;
-    private readonly Func<string, float, Vector2> m_PreviousMeasurer;
+    private readonly TextMeasurer m_PreviousMeasurer;
     private readonly bool[] m_PressedKeys = new bool[KeyMap.MaxRaylibKey + 1];
     private bool m_Disposed;
 

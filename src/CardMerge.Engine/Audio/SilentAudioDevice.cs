@@ -34,7 +34,15 @@ public sealed class SilentAudioDevice : IAudioDevice
     }
 
     /// <inheritdoc/>
-    public void Stop(int voice) => m_Voices.RemoveAll(v => v.Id == voice);
+    public void Stop(int voice)
+    {
+        // A plain walk: a predicate over the voice would be a closure on every sound of play.
+        var i = IndexOf(voice);
+        if (i >= 0)
+        {
+            m_Voices.RemoveAt(i);
+        }
+    }
 
     /// <inheritdoc/>
     public void SetVolume(int voice, float volume)
@@ -42,7 +50,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     }
 
     /// <inheritdoc/>
-    public bool IsPlaying(int voice) => m_Voices.Exists(v => v.Id == voice);
+    public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
 
     /// <inheritdoc/>
     public void PlayMusic(AudioClip clip, float volume, bool loop)
@@ -83,5 +91,18 @@ public sealed class SilentAudioDevice : IAudioDevice
                 m_Voices[i] = (v.Id, v.Remaining - deltaTime, false);
             }
         }
+    }
+
+    private int IndexOf(int voice)
+    {
+        for (var i = 0; i < m_Voices.Count; i++)
+        {
+            if (m_Voices[i].Id == voice)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

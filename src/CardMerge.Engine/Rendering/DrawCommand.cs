@@ -53,8 +53,24 @@ public struct DrawCommand
     /// <summary>Draw the sprite's nine slices at this scale of their pixel size (0 means no slicing).</summary>
     public float SliceScale;
 
-    /// <summary>The text (Text kind).</summary>
-    public string? Text;
+    // A text is a string, or the characters a label keeps in a buffer of its own (a number counting up would
+    // otherwise be a new string every frame).
+    private string? m_Text;
+    private ReadOnlyMemory<char> m_Chars;
+
+    /// <summary>The text (Text kind); the characters of a label's buffer are made into a string only when read here.</summary>
+    public string? Text
+    {
+        readonly get => m_Text ?? (m_Chars.IsEmpty ? null : new string(m_Chars.Span));
+        set
+        {
+            m_Text = value;
+            m_Chars = default;
+        }
+    }
+
+    /// <summary>The text's characters, without making a string: what a backend draws.</summary>
+    public readonly ReadOnlySpan<char> TextChars => m_Text != null ? m_Text.AsSpan() : m_Chars.Span;
 
     /// <summary>Font size in design units.</summary>
     public float FontSize;
@@ -70,4 +86,11 @@ public struct DrawCommand
 
     /// <summary>The scene element that issued the command (tests read what lies under a point).</summary>
     public object? Source;
+
+    /// <summary>Sets the text to characters that stay unchanged until the frame has been drawn.</summary>
+    public void SetTextChars(ReadOnlyMemory<char> chars)
+    {
+        m_Text = null;
+        m_Chars = chars;
+    }
 }

@@ -56,9 +56,9 @@ public sealed class DrawList
         var result = new List<string>();
         foreach (ref readonly var c in AsSpan())
         {
-            if (c.Kind == DrawCommandKind.Text && !string.IsNullOrEmpty(c.Text))
+            if (c.Kind == DrawCommandKind.Text && !c.TextChars.IsEmpty)
             {
-                result.Add(c.Text);
+                result.Add(c.Text!);
             }
         }
 

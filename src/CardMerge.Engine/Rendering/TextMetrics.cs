@@ -9,13 +9,13 @@ namespace CardMerge.Engine.Rendering;
 public static class TextMetrics
 {
     /// <summary>The measurer in use: (text, font size) to size in design units.</summary>
-    public static Func<string, float, Vector2> Measurer { get; set; } = Estimate;
+    public static TextMeasurer Measurer { get; set; } = Estimate;
 
     /// <summary>Size of text at a font size, lines split at '\n'.</summary>
-    public static Vector2 Measure(string text, float fontSize) => Measurer(text, fontSize);
+    public static Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => Measurer(text, fontSize);
 
     /// <summary>The estimate used when no font is loaded.</summary>
-    public static Vector2 Estimate(string text, float fontSize)
+    public static Vector2 Estimate(ReadOnlySpan<char> text, float fontSize)
     {
         float widest = 0, line = 0;
         var lines = 1;

@@ -129,6 +129,26 @@ public abstract class Behaviour : Component
         return routine;
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, without giving out a handle: it can be stopped only
+    /// with <see cref="StopAllRoutines"/> or by its object, and its bookkeeping is reused once it has ended, so
+    /// a routine started on every move makes no garbage.
+    /// </summary>
+    public void RunRoutine(IEnumerator steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        if (m_Destroyed || OwnerOrNull is not { m_Running: true })
+        {
+            PlatformLog.Warning("routine not started: " + this + " is not active");
+            return;
+        }
+
+        var routine = Routine.Rent(this, steps);
+        (m_Routines ??= new List<Routine>()).Add(routine);
+        RoutineScheduler.Add(routine);
+        routine.Advance();
+    }
+
     /// <summary>Stops one routine of this behaviour; a finished or foreign routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -20,6 +20,9 @@ public sealed class Routine
     private Func<bool>? m_Predicate;
     private Routine? m_Awaited;
 
+    // Routines nobody holds a handle on (Behaviour.RunRoutine) are kept for the next start once they have ended.
+    private static readonly Stack<Routine> s_Free = new();
+
     internal Routine(Behaviour host, IEnumerator steps)
     {
         Host = host;
@@ -27,7 +30,36 @@ public sealed class Routine
     }
 
     /// <summary>The behaviour that hosts it.</summary>
-    public Behaviour Host { get; }
+    public Behaviour Host { get; private set; }
+
+    /// <summary>Started without a handle: reused once it has ended and left the scheduler.</summary>
+    internal bool IsReusable { get; private set; }
+
+    /// <summary>A routine without a handle, from those that have ended, or a new one.</summary>
+    internal static Routine Rent(Behaviour host, IEnumerator steps)
+    {
+        if (!s_Free.TryPop(out var routine))
+        {
+            return new Routine(host, steps) { IsReusable = true };
+        }
+
+        routine.Host = host;
+        routine.m_State = State.NextFrame;
+        routine.m_WaitFrame = 0;
+        routine.m_WaitUntil = 0f;
+        routine.m_Stack.Add(steps);
+        return routine;
+    }
+
+    /// <summary>Keeps an ended routine without a handle for the next start; nothing refers to it any more.</summary>
+    internal static void Return(Routine routine)
+    {
+        if (routine.IsReusable && routine.IsDone)
+        {
+            routine.Host = null!;
+            s_Free.Push(routine);
+        }
+    }
 
     /// <summary>True once it ran to its end, threw, or was stopped.</summary>
     public bool IsDone => m_State == State.Done;

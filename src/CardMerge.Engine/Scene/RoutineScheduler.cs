@@ -68,6 +68,10 @@ internal static class RoutineScheduler
             {
                 s_Routines[write++] = r;
             }
+            else
+            {
+                Routine.Return(r);
+            }
         }
 
         if (write < s_Routines.Count)

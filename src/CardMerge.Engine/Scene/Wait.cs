@@ -9,6 +9,10 @@ namespace CardMerge.Engine.Scene;
 /// </summary>
 public sealed class Wait
 {
+    private const int SecondsCacheCap = 256;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Wait> s_Seconds = new();
+
     private Wait(WaitKind kind, float seconds, Func<bool>? predicate)
     {
         Kind = kind;
@@ -29,7 +33,23 @@ public sealed class Wait
     internal Func<bool>? Predicate { get; }
 
     /// <summary>Resume once this many seconds of game (scaled) time have passed; 0 still waits a frame.</summary>
-    public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds, null);
+    public static Wait Seconds(float seconds)
+    {
+        // A wait is never changed, so one per duration serves every routine: the same few lifetimes and delays
+        // come back all through play. The table stops growing at its cap; a rare duration past it is made anew.
+        if (s_Seconds.TryGetValue(seconds, out var wait))
+        {
+            return wait;
+        }
+
+        wait = new(WaitKind.Seconds, seconds, null);
+        if (s_Seconds.Count < SecondsCacheCap)
+        {
+            s_Seconds.TryAdd(seconds, wait);
+        }
+
+        return wait;
+    }
 
     /// <summary>Resume once this many seconds of real (unscaled) time have passed.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds, null);

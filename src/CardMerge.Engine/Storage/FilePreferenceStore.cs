@@ -49,6 +49,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private volatile bool m_SaveFailureLogged;
     private volatile bool m_RetryWrite;
     private BackgroundFileWriter? m_Writer;
+    private readonly ArrayBufferWriter<byte> m_SaveBuffer = new(16 * 1024);
+    private readonly List<string> m_SaveKeys = [];
+    private Utf8JsonWriter? m_SaveJson;
 
     /// <summary>Opens the store in folder and loads what is there.</summary>
     public FilePreferenceStore(string folder, string fileName = DefaultFileName, IStorageFileSystem? fileSystem = null)
@@ -532,44 +535,59 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private byte[] Serialize()
     {
-        var buffer = new ArrayBufferWriter<byte>(1024);
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        lock (m_SaveBuffer)
         {
-            json.WriteStartObject();
-            json.WriteNumber("format", FormatVersion);
-            json.WriteStartObject("entries");
-            foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
-            {
-                json.WriteStartObject(key);
-                switch (Values[key])
-                {
-                    case int i:
-                        json.WriteString("type", TypeInt);
-                        json.WriteNumber("value", i);
-                        break;
-                    case float f when float.IsFinite(f):
-                        json.WriteString("type", TypeFloat);
-                        json.WriteNumber("value", f);
-                        break;
-                    case float f:
-                        // JSON has no NaN or infinity; the text form keeps the value instead of failing the save.
-                        json.WriteString("type", TypeFloat);
-                        json.WriteString("value", f.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    case var other:
-                        json.WriteString("type", TypeString);
-                        json.WriteString("value", other as string ?? string.Empty);
-                        break;
-                }
+            return SerializeInto(m_SaveBuffer);
+        }
+    }
 
-                json.WriteEndObject();
+    // The buffer, the writer and the key list serve save after save (the game saves at every turn's end); only the
+    // snapshot handed to the writer is new.
+    private byte[] SerializeInto(ArrayBufferWriter<byte> buffer)
+    {
+        buffer.ResetWrittenCount();
+        var json = m_SaveJson ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        json.Reset(buffer);
+        var keys = m_SaveKeys;
+        keys.Clear();
+        keys.AddRange(Values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        json.WriteStartObject();
+        json.WriteNumber("format", FormatVersion);
+        json.WriteStartObject("entries");
+        foreach (var key in keys)
+        {
+            json.WriteStartObject(key);
+            switch (Values[key])
+            {
+                case int i:
+                    json.WriteString("type", TypeInt);
+                    json.WriteNumber("value", i);
+                    break;
+                case float f when float.IsFinite(f):
+                    json.WriteString("type", TypeFloat);
+                    json.WriteNumber("value", f);
+                    break;
+                case float f:
+                    // JSON has no NaN or infinity; the text form keeps the value instead of failing the save.
+                    json.WriteString("type", TypeFloat);
+                    json.WriteString("value", f.ToString(CultureInfo.InvariantCulture));
+                    break;
+                case var other:
+                    json.WriteString("type", TypeString);
+                    json.WriteString("value", other as string ?? string.Empty);
+                    break;
             }
 
             json.WriteEndObject();
-            json.WriteEndObject();
         }
 
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+
         buffer.Write("\n"u8);
+        keys.Clear();
         return buffer.WrittenSpan.ToArray();
     }
 }

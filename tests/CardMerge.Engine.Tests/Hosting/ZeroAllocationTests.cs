@@ -47,6 +47,27 @@ public class ZeroAllocationTests : EngineFixture
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_number_counting_each_frame_and_a_routine_started_each_second_frame_allocate_nothing_once_warm()
+    {
+        var canvas = MakeCanvas("Canvas");
+        var label = new SceneObject("Score", canvas).AddComponent<Label>();
+        var counter = canvas.AddComponent<Counter>();
+        counter.Label = label;
+        Host.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The routines run one step a frame and end: one object serves them all, as its routine record does.
+        Assert.Equal(0, allocated);
+        Assert.Equal(110, counter.Value);
+        Assert.True(counter.Runs >= 50, $"{counter.Runs} routines ran");
+        Assert.Equal("110", label.Text);
+        Assert.Contains("110", Host.DrawList.Texts());
+    }
+
     private static IEnumerator Forever()
     {
         var wait = Wait.Seconds(1000f);
@@ -54,6 +75,57 @@ public class ZeroAllocationTests : EngineFixture
         {
             yield return wait;
         }
+    }
+
+    /// <summary>Writes a growing number into its label every frame and starts a two-step routine every second frame.</summary>
+    private sealed class Counter : Behaviour
+    {
+        private readonly Steps m_Steps;
+
+        public Counter() => m_Steps = new Steps(this);
+
+        public Label? Label { get; set; }
+
+        public int Value { get; private set; }
+
+        public int Runs { get; set; }
+
+        protected override void Update()
+        {
+            Value++;
+            Span<char> digits = stackalloc char[12];
+            Value.TryFormat(digits, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+            Label!.SetText(digits[..n]);
+            if (Value % 2 == 0 && !m_Steps.Running)
+            {
+                m_Steps.Running = true;
+                RunRoutine(m_Steps);
+            }
+        }
+    }
+
+    private sealed class Steps(Counter owner) : IEnumerator
+    {
+        private int m_Step;
+
+        public bool Running { get; set; }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (m_Step++ == 0)
+            {
+                return true;
+            }
+
+            m_Step = 0;
+            Running = false;
+            owner.Runs++;
+            return false;
+        }
+
+        public void Reset() => m_Step = 0;
     }
 
     private sealed class Ticker : Behaviour

@@ -142,9 +142,6 @@ public class GeneratedArtTests(GeneratedArtFixture art) : IClassFixture<Generate
         Assert.All(levels, l => Assert.True(MathF.Abs(l.Db - median) <= 3f, $"{l.Address} at {l.Db:F1} dB, median {median:F1} dB"));
     }
 
-    [Fact]
-    public void Crc32GivesTheStandardCheckValue() => Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
-
     private static bool SamePixels(byte[] committed, byte[] fresh)
     {
         try

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using CardMerge.AssetBuilder.Art.Imaging;
 
 namespace CardMerge.Tests.Assets;
@@ -58,7 +59,7 @@ internal sealed class PngReader
             var type = System.Text.Encoding.ASCII.GetString(file, pos + 4, 4);
             var body = file.AsSpan(pos + 8, length);
             var crc = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(pos + 8 + length));
-            if (Crc32.Compute(file.AsSpan(pos + 4, length + 4)) != crc)
+            if (Crc32.HashToUInt32(file.AsSpan(pos + 4, length + 4)) != crc)
             {
                 throw new InvalidDataException($"bad CRC in {type}");
             }

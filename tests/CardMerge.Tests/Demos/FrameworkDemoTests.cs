@@ -43,6 +43,16 @@ public sealed class FrameworkDemoTests : AppTestBase
         return demo;
     }
 
+    // Putting the statics back drops the scenes without destroying them; the demonstration's console lets go of
+    // the log only when destroyed, and would otherwise hear every later test's lines.
+    protected override void CleanUp()
+    {
+        if (SceneManager.Find(FrameworkDemoScene.CanvasName, includeInactive: true) is { } canvas)
+        {
+            SceneObject.DestroyImmediate(canvas);
+        }
+    }
+
     private List<string> Lines(string prefix) => [.. Log.Select(l => l.Message).Where(m => m.StartsWith(prefix, StringComparison.Ordinal))];
 
     private bool Logged(string line) => Log.Any(l => l.Message == line);

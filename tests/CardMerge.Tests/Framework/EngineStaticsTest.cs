@@ -45,6 +45,9 @@ public abstract class EngineStaticsTest : IDisposable
     /// <summary>Forgets the log lines so far.</summary>
     protected void ClearLog() => m_Log.Clear();
 
+    /// <summary>Makes room for more log lines, so that a test counting its frames' allocations does not count the capture's growth.</summary>
+    protected void ReserveLog(int lines) => m_Log.Reserve(lines);
+
     /// <summary>Lines of the level that contain the text (other collections may log at the same time).</summary>
     protected int LogCount(LogLevel level, string text) => m_Log.Count(level, text);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using CardMerge.Engine;
 using CardMerge.Engine.Diagnostics;
@@ -32,132 +31,44 @@ public sealed partial class CardMgr
     private static readonly Wait PairRemovalWait = Wait.Seconds(MergeRoutine.PairRemovalWait);
     private static readonly Color ScoreTextOutline = new(0f, 0f, 0f, 0.55f);
 
+    // The merge event carries the points as an object: the few values a merge can score are boxed once each.
+    private static readonly Dictionary<uint, object> s_BoxedScores = [];
+
+    // "+2" to "+1M" and the analytics names of the merges that report, by value index.
+    private static readonly string[] s_PlusLabels = [.. Enumerable.Range(0, GameDataEntity.MaxNumIdx + 1).Select(i => "+" + GameDataEntity.GetNumStr(i))];
+    private static readonly string[] s_MergeEvents = [.. Enumerable.Range(0, GameDataEntity.MaxNumIdx + 1).Select(i => "Merge_" + GameDataEntity.GetNumStr(i))];
+
     /// <summary>Plays a merge routine of the rules: each merge is shown between the routine's waits.</summary>
     public void StartMerge(MergeRoutine routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        StartRoutine(RunMerge(routine));
+        var playback = _playbacks.Count > 0 ? _playbacks.Pop() : new MergePlayback(this);
+        playback.Begin(routine);
+        RunRoutine(playback);
     }
 
     /// <summary>
     /// A floating score text: it pops at a world position, drifts by <paramref name="target"/> and fades out; it
     /// is gone after two seconds.
     /// </summary>
-    public void ShowMergeScoreText(Vector3 cardPos, Vector2 target, string content)
-    {
-        var holder = new SceneObject("GetScore", _fxRoot);
-        holder.AddComponent<UiRect>().SizeDelta = Vector2.Zero;
-        holder.Position = cardPos;
-        var text = new SceneObject("text", holder).AddComponent<Label>();
-        text.Text = content;
-        text.FontSize = ScoreTextFontSize;
-        text.Wrap = false;
-        text.Color = Color.White;
-        text.Outline = ScoreTextOutline;
-        text.RaycastTarget = false;
-        text.Rect.SizeDelta = new Vector2(320f, 80f);
-        _scoreTexts.Add(holder);
+    public void ShowMergeScoreText(Vector3 cardPos, Vector2 target, string content) => ShowMergeScoreText(cardPos, target, content, 0f);
 
-        var o = text.Owner;
-        Tweens.Sequence()
-            .Then(o.ScaleTo(ScoreTextPop, ScoreTextPopTime))
-            .Then(o.ScaleTo(1f, ScoreTextPopTime))
-            .Then(o.Rect!.MoveAnchoredTo(target, ScoreTextDriftTime).WithEase(EaseType.Linear))
-            .Then(o.ScaleTo(0f, ScoreTextOutTime))
-            .With(text.FadeTo(0f, ScoreTextOutTime))
-            .CallAt(ScoreTextLife, () =>
-            {
-                _scoreTexts.Remove(holder);
-                SceneObject.Destroy(holder);
-            })
-            .WithTarget(holder);
+    private void ShowMergeScoreText(Vector3 cardPos, Vector2 target, string content, float delay)
+    {
+        var text = _freeScoreTexts.Count > 0 ? _freeScoreTexts.Pop() : new ScoreText(this);
+        _scoreTexts.Add(text);
+        text.Play(cardPos, target, content, delay);
     }
 
-    private IEnumerator RunMerge(MergeRoutine routine)
+    private static object BoxedScore(uint score)
     {
-        yield return StartWait;
-        while (routine.Next() is { } step)
+        if (!s_BoxedScores.TryGetValue(score, out var boxed))
         {
-            var upper = ViewOf(step.Upper);
-            var lower = ViewOf(step.Lower);
-            if (upper == null || lower == null)
-            {
-                PlatformLog.Error($"merge in column {step.Column} row {step.UpperRow} has no card to show it; the board view is out of step");
-                continue;
-            }
-
-            _feedback.PlaySound(step.MergeSoundId);
-            if (step.LowerBadge != CardAdditionType.None)
-            {
-                lower.GetCardAddtion();
-            }
-
-            if (step.UpperBadge != CardAdditionType.None)
-            {
-                upper.GetCardAddtion();
-            }
-
-            // The move that brought the cards may still be under way; the pair must hang together to fly.
-            upper.FinishMove();
-            lower.FinishMove();
-            if (lower.Owner.Parent != upper.Owner)
-            {
-                lower.Owner.SetParent(upper.Owner, true);
-            }
-
-            var lowerWorld = lower.Owner.Position;
-            lower.Move = lower.Owner.Rect!.MoveAnchoredTo(Vector2.Zero, MergeRoutine.FlyTime).WithEase(EaseType.QuadOut);
-            yield return FlyWait;
-
-            Join(lower, upper);
-            if (!step.IsOneMillionPair)
-            {
-                upper.NumIdx = step.NewNumIdx;
-            }
-
-            if (step.OpensMaxNumTip)
-            {
-                _feedback.OpenForm(Constant.UIForm.MaxNumTipForm, null, null);
-            }
-
-            LogMerge(step);
-            upper.PlayMergeAni(step.IsOneMillionPair);
-            ShowMergeEffects(step, lowerWorld, upper.Owner.Position);
-            _feedback.AddScore(step.Score, step.CompletesCardGoal);
-            if (step.Score == ReviewScore && !_feedback.FirstMergeCard2048)
-            {
-                _feedback.FirstMergeCard2048 = true;
-                _rules.Config.needOpenReviewForm = true;
-            }
-
-            _feedback.Dispatch(Constant.EventId.MargeCard, step.Score);
-            yield return AfterScoreWait;
-
-            if (step.CompletesCardGoal)
-            {
-                EndAtCardGoal(upper);
-                routine.Finish();
-                yield break;
-            }
-
-            if (step.IsOneMillionPair)
-            {
-                EliminateView(upper, step.Column, 0f, 0f, shrink: false);
-                yield return PairRemovalWait;
-            }
+            boxed = score;
+            s_BoxedScores[score] = boxed;
         }
 
-        var end = routine.Finish();
-        _feedback.Dispatch(Constant.EventId.MargeAllCardCompleted, null);
-        if (end.TurnEnd is { } turnEnd)
-        {
-            ApplyTurnEnd(turnEnd);
-        }
-
-        if (end.Praise is { } praise)
-        {
-            Praise(praise);
-        }
+        return boxed;
     }
 
     /// <summary>The lower card has reached the upper one: the cards below it now hang from the upper card and it leaves.</summary>
@@ -179,15 +90,15 @@ public sealed partial class CardMgr
         _feedback.PlayEffect(BoardEffects.CardEliminate, lowerWorld, CardPalette.Frame(step.NewNumIdx), null);
         if (!step.IsOneMillionPair)
         {
-            ShowMergeScoreText(upperWorld, ScoreDrift(), "+" + GameDataEntity.GetNumStr(step.NewNumIdx));
+            var label = (uint)step.NewNumIdx < (uint)s_PlusLabels.Length ? s_PlusLabels[step.NewNumIdx] : "+" + GameDataEntity.GetNumStr(step.NewNumIdx);
+            ShowMergeScoreText(upperWorld, ScoreDrift(), label, 0f);
             return;
         }
 
         _feedback.PlayEffect(BoardEffects.Bonus, upperWorld, default, null);
-        ShowMergeScoreText(upperWorld, ScoreDrift(), OneMillionText);
-        for (var i = 1; i < OneMillionTexts; i++)
+        for (var i = 0; i < OneMillionTexts; i++)
         {
-            After(i * OneMillionTextStep, () => ShowMergeScoreText(upperWorld, ScoreDrift(), OneMillionText));
+            ShowMergeScoreText(upperWorld, ScoreDrift(), OneMillionText, i * OneMillionTextStep);
         }
     }
 
@@ -195,14 +106,13 @@ public sealed partial class CardMgr
 
     private void LogMerge(MergeStep step)
     {
-        var label = GameDataEntity.GetNumStr(step.NewNumIdx)!;
         if (step.NewNumIdx is 8 or 10 or 11 or 12)
         {
-            _feedback.LogEvent("Merge_" + label);
+            _feedback.LogEvent(s_MergeEvents[step.NewNumIdx]);
         }
         else if (!step.IsOneMillionPair && step.NewNumIdx > 12)
         {
-            _feedback.LogEvent("Merge_High", "which", label);
+            _feedback.LogEvent("Merge_High", "which", GameDataEntity.GetNumStr(step.NewNumIdx)!);
         }
     }
 

@@ -57,11 +57,12 @@ public sealed partial class CardMgr
         var (parent, position) = CellOf(model);
         var world = parent.TransformPoint(new Vector3(position, 0f));
         var local = card.Owner.Parent!.InverseTransformPoint(world);
-        var token = _rules.Busy.Begin(BusyKind.Moving);
+        var move = _placements.Count > 0 ? _placements.Pop() : new PlacementMove(this);
+        move.Begin(card, _rules.Busy.Begin(BusyKind.Moving));
         card.Move = card.Owner.Rect!.MoveAnchoredTo(new Vector2(local.X, local.Y), CardMoveTime)
             .WithEase(EaseType.Linear)
-            .OnComplete(() => Hang(card))
-            .OnKilled(token.Release);
+            .OnComplete(move.Arrived)
+            .OnKilled(move.Ended);
     }
 
     /// <summary>Shakes a card and every card below it.</summary>

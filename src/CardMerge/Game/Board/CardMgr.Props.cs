@@ -27,7 +27,7 @@ public sealed partial class CardMgr
     private static readonly Wait BlastMergeWait = Wait.Seconds(RocketBlast.MergeDelay);
     private static readonly Wait ReviveTurnEndWait = Wait.Seconds(BoardRules.ReviveTurnEndDelay);
 
-    private readonly List<TipCard> _TipCardLst = [];
+    private readonly List<TipCard> _TipCardLst = new(HintGhosts);
     private Sequence _TipSequence;
     private bool _tipRunning;
     private SceneObject? _MoveFinger;
@@ -104,11 +104,10 @@ public sealed partial class CardMgr
             end = GetFirstRowAPos(targetColumnIdx);
         }
 
-        var ghostObject = first.Owner;
         _TipSequence = Tweens.Sequence()
-            .Call(() => ghostObject.SetActive(true))
-            .Then(ghostObject.Rect!.MoveAnchoredTo(end, TipMoveTime))
-            .Call(() => ghostObject.SetActive(false))
+            .Call(first.Show)
+            .Then(first.Owner.Rect!.MoveAnchoredTo(end, TipMoveTime))
+            .Call(first.Hide)
             .Wait(TipRestTime)
             .WithLoops(-1)
             .WithId(this);

@@ -36,6 +36,7 @@ public sealed partial class CardMgr : Behaviour
     public const float TipDelay = 10f;
 
     private const float LaneGap = 12f;
+    private const int HintGhosts = MaxCardLengthLimit + 1;
     private const float LaneTop = 460f;
     private const float LaneBottom = -500f;
     private const float DeadlineY = BoardGeometry.FirstRowY + (CardVInter * (MaxCardLengthLimit - 1)) - (CardBase.CardHeight / 2f) - 12f;
@@ -47,7 +48,10 @@ public sealed partial class CardMgr : Behaviour
     private readonly Stack<Card> _cardPool = new();
     private readonly Stack<TipCard> _ghostPool = new();
     private readonly List<TipCard> _flyingGhosts = [];
-    private readonly List<SceneObject> _scoreTexts = [];
+    private readonly List<ScoreText> _scoreTexts = [];
+    private readonly Stack<ScoreText> _freeScoreTexts = new();
+    private readonly Stack<MergePlayback> _playbacks = new();
+    private readonly Stack<PlacementMove> _placements = new();
     private readonly SceneObject[] _lanes = new SceneObject[Column];
 
     private BoardRules _rules = null!;
@@ -185,13 +189,14 @@ public sealed partial class CardMgr : Behaviour
             DespawnGhost(_flyingGhosts[i]);
         }
 
-        foreach (var text in _scoreTexts)
+        for (var i = _scoreTexts.Count - 1; i >= 0; i--)
         {
-            Tweens.Kill(text);
-            SceneObject.Destroy(text);
+            if (i < _scoreTexts.Count)
+            {
+                _scoreTexts[i].Stop();
+            }
         }
 
-        _scoreTexts.Clear();
         _views.Clear();
         _heldCard = null;
     }
@@ -281,6 +286,15 @@ public sealed partial class CardMgr : Behaviour
         _fxRoot = Layer(container, "fxRoot");
         _poolRoot = new SceneObject("pool", container);
         _poolRoot.SetActive(false);
+
+        // The idle hint's ghosts are made with the board, enough for the longest column, so that a hint never
+        // builds card views while it starts.
+        for (var i = 0; i < HintGhosts; i++)
+        {
+            var ghost = CardBase.Create<TipCard>(_opAreaRt, _skin, "tipCard");
+            ghost.Init(this, 0);
+            DespawnGhost(ghost);
+        }
     }
 
     private static SceneObject Layer(SceneObject container, string name)

@@ -7,6 +7,13 @@ public sealed class TipCard : CardBase
 {
     private CanvasGroup? _CanvasGroup;
 
+    /// <summary>A ghost; its object comes when it is added to one.</summary>
+    public TipCard()
+    {
+        Show = () => Owner.SetActive(true);
+        Hide = () => Owner.SetActive(false);
+    }
+
     /// <summary>Opacity a ghost is set up with.</summary>
     public float _initAlpha { get; set; } = 0.65f;
 
@@ -18,6 +25,12 @@ public sealed class TipCard : CardBase
     }
 
     internal bool InPool { get; set; }
+
+    /// <summary>Shows the ghost: the hint's loop starts each pass with it, through one delegate for good.</summary>
+    internal Action Show { get; }
+
+    /// <summary>Hides the ghost, as <see cref="Show"/> shows it.</summary>
+    internal Action Hide { get; }
 
     private CanvasGroup Group
     {

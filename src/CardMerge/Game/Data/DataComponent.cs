@@ -83,6 +83,7 @@ public class DataComponent : XXBaseComponent
     protected override void OnAwake()
     {
         base.OnAwake();
+        RecordStorage.WarmUp<UserDataEntity>();
         SysData = new SysDataManager();
         UserData = new UserDataManager { LevelCount = LevelCount };
         Ledger = new PlayerLedger(() => UserData.userDataEntity);

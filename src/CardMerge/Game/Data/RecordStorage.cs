@@ -32,6 +32,8 @@ internal static class RecordStorage
     /// </summary>
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
+    private static int s_WarmedUp;
+
     public static T Load<T>(string storageKey, bool loadedOnNew)
         where T : XXDataBase, new()
     {
@@ -56,6 +58,33 @@ internal static class RecordStorage
 
         data.Loaded();
         return data;
+    }
+
+    /// <summary>
+    /// Reads and writes a new record once on a worker thread, so that the serializer's description of the record
+    /// (built on first use, tens of milliseconds) is ready before the start-up reads the stored one on the main
+    /// thread. Once a process.
+    /// </summary>
+    public static void WarmUp<T>()
+        where T : XXDataBase, new()
+    {
+        if (Interlocked.Exchange(ref s_WarmedUp, 1) != 0)
+        {
+            return;
+        }
+
+        _ = Task.Run(static () =>
+        {
+            try
+            {
+                Read<T>(Serialize(new T()), out _, []);
+            }
+            catch (Exception e)
+            {
+                // Nothing is lost: the start-up reads the record as it would have.
+                PlatformLog.Warning("record warm-up failed: " + e.Message);
+            }
+        });
     }
 
     public static void Save<T>(T data, string storageKey)

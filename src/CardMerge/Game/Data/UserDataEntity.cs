@@ -13,7 +13,7 @@ namespace CardMerge.Game.Data;
 /// <see cref="Save"/> when a change must persist at once. The stored JSON text has one member per stored
 /// field, in the order fixed by <see cref="JsonPropertyOrderAttribute"/>, which older saves rely on.
 /// </summary>
-public sealed class UserDataEntity : XXDataBase
+public sealed class UserDataEntity : XXDataBase, IJsonOnSerializing
 {
     /// <summary>The preference key of the stored text.</summary>
     public const string StorageKey = "UserDataEntity";
@@ -39,6 +39,9 @@ public sealed class UserDataEntity : XXDataBase
     private BigInteger _currentScore;
     private BigInteger _todayBestScore;
     private BigInteger _historyBestScore;
+    private bool _currentScoreStale;
+    private bool _todayBestScoreStale;
+    private bool _historyBestScoreStale;
 
     [JsonInclude, JsonPropertyOrder(1)] public bool hadShowNewJourney;
     [JsonInclude, JsonPropertyOrder(2)] public bool finishInitGuide;
@@ -91,7 +94,11 @@ public sealed class UserDataEntity : XXDataBase
     public BigInteger CurrentScore
     {
         get => _currentScore;
-        set => _CurrentScoreStr = ScoreText(_currentScore = value);
+        set
+        {
+            _currentScore = value;
+            _currentScoreStale = true;
+        }
     }
 
     /// <summary>The best score of today; the daily reset sets it to 0.</summary>
@@ -99,7 +106,11 @@ public sealed class UserDataEntity : XXDataBase
     public BigInteger TodayBestScore
     {
         get => _todayBestScore;
-        set => _TodayBestScoreStr = ScoreText(_todayBestScore = value);
+        set
+        {
+            _todayBestScore = value;
+            _todayBestScoreStale = true;
+        }
     }
 
     /// <summary>The best score ever.</summary>
@@ -107,7 +118,11 @@ public sealed class UserDataEntity : XXDataBase
     public BigInteger HistoryBestScore
     {
         get => _historyBestScore;
-        set => _HistoryBestScoreStr = ScoreText(_historyBestScore = value);
+        set
+        {
+            _historyBestScore = value;
+            _historyBestScoreStale = true;
+        }
     }
 
     /// <summary>Stars needed for the next star chest; the last size serves every later chest.</summary>
@@ -301,6 +316,28 @@ public sealed class UserDataEntity : XXDataBase
     private static bool IsCardValue(int numIdx) => numIdx >= 0 && numIdx < CardValueCount;
 
     private static string ScoreText(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // The stored texts of the scores are written when the record is, not on every merge.
+    void IJsonOnSerializing.OnSerializing()
+    {
+        if (_currentScoreStale)
+        {
+            _CurrentScoreStr = ScoreText(_currentScore);
+            _currentScoreStale = false;
+        }
+
+        if (_todayBestScoreStale)
+        {
+            _TodayBestScoreStr = ScoreText(_todayBestScore);
+            _todayBestScoreStale = false;
+        }
+
+        if (_historyBestScoreStale)
+        {
+            _HistoryBestScoreStr = ScoreText(_historyBestScore);
+            _historyBestScoreStale = false;
+        }
+    }
 
     private static BigInteger ReadScore(ref string? text, string name)
     {

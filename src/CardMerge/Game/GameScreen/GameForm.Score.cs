@@ -30,6 +30,10 @@ public sealed partial class GameForm
     private const float CelebratePulseAt = 2.75f;
     private const float PulseTime = 0.1f;
 
+    private ScoreCounter? _CurrentScoreCounter;
+    private ScoreCounter? _TodayBestCounter;
+    private ScoreCounter? _HistoryBestCounter;
+
     /// <summary>
     /// Adds a merge's points to the round's score, raises today's best and the best ever outside a
     /// challenge, and counts the labels; the first new best ever of an opening is celebrated unless
@@ -43,7 +47,7 @@ public sealed partial class GameForm
 
         if ((change & BestScoreChange.TodayBest) != 0)
         {
-            CountLabel(_TodayBestScoreText, old, now);
+            CountLabel(_TodayBestScoreText, ref _TodayBestCounter, old, now);
             Paint(TodayBestColor, _TodayBestScoreText, _CurrentScoreText);
             _IsTodayBestScore = true;
         }
@@ -51,7 +55,7 @@ public sealed partial class GameForm
         if ((change & BestScoreChange.HistoryBest) != 0)
         {
             PlatformLog.Info(HistoryBestLog);
-            CountLabel(_HistoryBestScoreText, old, now);
+            CountLabel(_HistoryBestScoreText, ref _HistoryBestCounter, old, now);
             Paint(HistoryBestColor, _HistoryBestScoreText, _TodayBestScoreText, _CurrentScoreText);
             if (!_IsHistoryBestScore && !ignoreHistoryBestScoreAni && !IsGuiding)
             {
@@ -60,7 +64,7 @@ public sealed partial class GameForm
             }
         }
 
-        CountLabel(_CurrentScoreText, old, now);
+        CountLabel(_CurrentScoreText, ref _CurrentScoreCounter, old, now);
     }
 
     /// <summary>Shows for a moment the message that no equal cards remain.</summary>
@@ -80,7 +84,7 @@ public sealed partial class GameForm
             .WithTarget(_Tip.Owner);
     }
 
-    private static void Paint(int hex, params Label?[] labels)
+    private static void Paint(int hex, params ReadOnlySpan<Label?> labels)
     {
         var color = Color.FromHex(hex);
         foreach (var label in labels)
@@ -89,15 +93,16 @@ public sealed partial class GameForm
         }
     }
 
-    private static void CountLabel(Label? label, BigInteger from, BigInteger to)
+    // Each score label has one counter for the screen's life: counting a merge's points makes no garbage.
+    private static void CountLabel(Label? label, ref ScoreCounter? counter, BigInteger from, BigInteger to)
     {
         if (label == null)
         {
             return;
         }
 
-        label.Text = GameUtil.NumChange(from);
-        GameUtil.ValueTo(from, v => label.Text = GameUtil.NumChange(v), to, ScoreCountTime);
+        counter ??= new ScoreCounter(label, ScoreCountTime);
+        counter.CountTo(from, to);
     }
 
     private void Celebrate()

@@ -93,6 +93,9 @@ public class GuideForm : UIFormBase, IGuideSession
     private int _prevStepID = -1;
     private TimeAction? _touchUpDelayTime;
 
+    // Every release of a card restarts this delay: one delegate for all of them.
+    private BaseAction? _onTouchUpDelay;
+
     /// <summary>A script is running.</summary>
     public bool IsGuiding { get; private set; }
 
@@ -664,7 +667,7 @@ public class GuideForm : UIFormBase, IGuideSession
     private void OnCardTouchUp(object? args)
     {
         KillTouchUpTimer();
-        _touchUpDelayTime = App.Time.SetTimeOut(FingerReshowDelay, OnTouchUpDelay);
+        _touchUpDelayTime = App.Time.SetTimeOut(FingerReshowDelay, _onTouchUpDelay ??= OnTouchUpDelay);
     }
 
     private void OnTouchUpDelay()

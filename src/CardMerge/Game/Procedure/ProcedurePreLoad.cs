@@ -7,6 +7,7 @@ using CardMerge.Framework.Core.Event;
 using CardMerge.Framework.Core.Fsm;
 using CardMerge.Framework.Core.Pool;
 using CardMerge.Framework.Core.Root;
+using CardMerge.Framework.Core.Utils;
 using CardMerge.Game.Data;
 
 namespace CardMerge.Game.Procedure;
@@ -78,6 +79,7 @@ public sealed class ProcedurePreLoad : ProcedureBase
 
         // Set before the load starts, so a load that completes at once still ends at 100.
         m_TargetProgress = LoadingTarget;
+        CodeWarmup.Start();
         App.DataTable.LoadDataTable();
     }
 

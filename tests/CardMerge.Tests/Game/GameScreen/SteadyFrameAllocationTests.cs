@@ -1,6 +1,8 @@
 using System.Numerics;
 using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Hosting;
+using CardMerge.Engine.Storage;
+using CardMerge.Engine.Timing;
 using CardMerge.Framework.Presentation.UI;
 using CardMerge.Game.Board;
 using CardMerge.Game.Config;
@@ -21,6 +23,10 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
 {
     private const string TrimLine = "释放对象池";
 
+    // The trim asks for a full collection in the background; while it runs, the runtime's own bookkeeping
+    // (a monitor's lock record, for one) may land on the main thread. Frames of that second go with the trim.
+    private const float TrimCollectionTime = 1f;
+
     // Seven cards a column, no equal neighbours and no equal fronts: nothing merges, nothing moves.
     private static readonly int[][] s_AtRest = [[2, 5, 3, 6, 4, 7, 1], [8, 1, 9, 2, 10, 3, 0], [4, 11, 5, 12, 6, 13, 2], [14, 7, 15, 8, 16, 9, 3]];
 
@@ -32,10 +38,9 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
     {
         var form = LaunchWithBoard(s_AtRest);
 
-        // Merges first, so the effects' pools, sounds and timers are in use, then the board laid again and
-        // left until the idle hint has played once (its ghosts bring the update list to its working size).
-        PlayChain(form);
-        PlayChain(form);
+        // Merges first, so the effects' pools, sounds and timers are in use, then the board laid again.
+        PlayChain(form, null);
+        PlayChain(form, null);
         form._CardMgr!.Init(Layout(s_AtRest));
         Host.RunFor(14);
 
@@ -45,31 +50,55 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
         Assert.True(Host.RunUntil(() => LogCount(LogLevel.Info, TrimLine) > trimLines, 35));
         Host.RunFor(5);
 
-        var (bytes, hintStarts, trims) = Measure(600, form);
-
-        // The idle hint's start is the game layer's own (its ghost cards and their steps): one frame in ten
-        // seconds, measured apart until that layer's round.
+        var (bytes, trims) = Measure(600);
         Assert.Equal(0, bytes);
-        Assert.InRange(hintStarts, 0, 1);
         Assert.Equal(0, trims);
     }
 
-    [Fact(Skip = "the merge routine (its steps, \"+N\" texts, closures and boxed event arguments) and the score's count-up allocate; they are the game layer's and go with its round")]
-    public void The_frames_of_a_merge_chain_up_to_its_turn_end_allocate_nothing()
+    [Fact]
+    public void The_frames_of_merge_chains_up_to_their_turn_ends_and_of_the_hint_that_follows_allocate_nothing()
     {
         var form = LaunchWithBoard(s_AtRest);
-        PlayChain(form);
-        long bytes = 0;
-        for (var i = 0; i < 5; i++)
+
+        // The first chains meet every effect, sound, text and pool for the first time and bring each pool to the
+        // most it holds at once; after them, chain upon chain (each on the board laid anew) until 600 frames have
+        // been counted.
+        PlayChain(form, null);
+        PlayChain(form, null);
+
+        // And the idle hint once, which would otherwise meet its own first time in the measured frames.
+        var board = form._CardMgr!;
+        for (var i = 0; i < 660 && !board.IsTipShowing; i++)
         {
-            bytes += PlayChain(form);
+            Count(null);
         }
 
-        Assert.Equal(0, bytes);
+        Assert.True(board.IsTipShowing);
+        var tally = new ChainTally();
+        var chains = 0;
+        while (tally.Frames < 600)
+        {
+            PlayChain(form, tally);
+            chains++;
+        }
+
+        // Then the board rests until its idle hint has started, ten seconds after the last touch.
+        for (var i = 0; i < 660 && !board.IsTipShowing; i++)
+        {
+            Count(tally);
+        }
+
+        Assert.True(board.IsTipShowing);
+
+        // Each chain ends its turn once, in the frame that saves the record; those frames are the turn end's.
+        Assert.Equal(chains, tally.TurnEnds);
+        Assert.True(tally.Bytes == 0, $"{tally.Bytes} bytes in {tally.Frames} frames: {string.Join(", ", tally.Allocating)}");
     }
 
     private GameForm LaunchWithBoard(int[][] columns)
     {
+        // Every merge past the best ever logs a line; the capture makes room for them up front.
+        ReserveLog(20_000);
         var record = new UserDataEntity();
         record.Init();
         record.Loaded();
@@ -79,6 +108,7 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
 
         // A player who has answered the consent question: no policy screen covers the board.
         GameApp.Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
+        GameApp.Prefs.SetInt(Constant.Storage.AgreePolicy, 1);
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(() => (form = GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming, 10));
@@ -90,53 +120,68 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
         return form!;
     }
 
-    /// <summary>Lays the chain board, drags its 2 and runs until a second after the board is idle; the bytes of the frames that were not a turn end.</summary>
-    private long PlayChain(GameForm form)
+    /// <summary>
+    /// Lays the chain board, drags its 2 and runs until a second after the board is idle, counting the frames
+    /// that are neither a turn end nor the class pool's trim into <paramref name="tally"/>.
+    /// </summary>
+    private void PlayChain(GameForm form, ChainTally? tally)
     {
         var board = form._CardMgr!;
         board.Init(Layout(s_Chain));
         Host.RunFor(0.7);
         var from = HeadlessHost.CenterOf(board.GetCard(1, 6)!.NumLabel.Owner);
         var to = HeadlessHost.CenterOf(board.ColumnObject(0));
-        long bytes = 0;
         var frames = 0;
         var step = 0;
         while (frames < 900 && (step <= 12 || !board.IsIdle))
         {
             Engine.Input.InputState.SetPointer(step < 12 ? Vector2.Lerp(from, to, step / 11f) : to, step < 12);
             step++;
-            bytes += FrameBytes(out _);
+            Count(tally);
             frames++;
         }
 
         for (var i = 0; i < 60; i++)
         {
-            bytes += FrameBytes(out _);
+            Count(tally);
         }
 
         Assert.True(board.IsIdle);
-        return bytes;
     }
 
-    /// <summary>
-    /// The bytes of frames at rest, with two timed events counted apart: the idle hint's start, and the class
-    /// pool's trim every 30 s (its log line carries the time, and the frame asks for a full collection).
-    /// </summary>
-    private (long Bytes, int HintStarts, int Trims) Measure(int frames, GameForm form)
+    private void Count(ChainTally? tally)
     {
-        var board = form._CardMgr!;
+        var trims = LogCount(LogLevel.Info, TrimLine);
+        var bytes = FrameBytes(out var turnEnd);
+        if (tally == null)
+        {
+            return;
+        }
+
+        if (turnEnd)
+        {
+            tally.TurnEnds++;
+        }
+        else if (LogCount(LogLevel.Info, TrimLine) != trims)
+        {
+            tally.TrimEnds = GameClock.Time + TrimCollectionTime;
+        }
+        else if (GameClock.Time > tally.TrimEnds)
+        {
+            tally.Add(bytes);
+        }
+    }
+
+    /// <summary>The bytes of frames at rest, with the class pool's trim every 30 s counted apart (its log line carries the time).</summary>
+    private (long Bytes, int Trims) Measure(int frames)
+    {
         long bytes = 0;
-        int hintStarts = 0, trims = 0;
+        var trims = 0;
         for (var i = 0; i < frames; i++)
         {
-            var showing = board.IsTipShowing;
             var trimLines = LogCount(LogLevel.Info, TrimLine);
             var b = FrameBytes(out _);
-            if (!showing && board.IsTipShowing)
-            {
-                hintStarts++;
-            }
-            else if (LogCount(LogLevel.Info, TrimLine) != trimLines)
+            if (LogCount(LogLevel.Info, TrimLine) != trimLines)
             {
                 trims++;
             }
@@ -146,7 +191,7 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
             }
         }
 
-        return (bytes, hintStarts, trims);
+        return (bytes, trims);
     }
 
     /// <summary>One frame's managed bytes, or 0 for a turn end (the record was saved in it), which is counted apart.</summary>
@@ -162,4 +207,29 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
 
     private static IReadOnlyList<IReadOnlyList<CardMerge.Game.Board.Rules.CardEntry>> Layout(int[][] columns) =>
         columns.Select(c => (IReadOnlyList<CardMerge.Game.Board.Rules.CardEntry>)c.Select(v => new CardMerge.Game.Board.Rules.CardEntry(v)).ToArray()).ToArray();
+
+    /// <summary>The counted frames of merge chains: how many, their bytes, and which of them allocated.</summary>
+    private sealed class ChainTally
+    {
+        public int Frames { get; private set; }
+
+        public long Bytes { get; private set; }
+
+        public int TurnEnds { get; set; }
+
+        /// <summary>Game time until which the trim's collection may still be running.</summary>
+        public float TrimEnds { get; set; } = float.NegativeInfinity;
+
+        public List<string> Allocating { get; } = [];
+
+        public void Add(long bytes)
+        {
+            Frames++;
+            Bytes += bytes;
+            if (bytes != 0 && Allocating.Count < 40)
+            {
+                Allocating.Add($"frame {Frames}: {bytes} B");
+            }
+        }
+    }
 }

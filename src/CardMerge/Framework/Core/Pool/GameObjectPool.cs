@@ -85,17 +85,7 @@ public sealed class GameObjectPool
             return;
         }
 
-        m_LoadTemplate(row.AssetPath, template =>
-        {
-            if (template == null)
-            {
-                App.LogError("加载不到资源 entity.AssetPath = " + row.AssetPath);
-                return;
-            }
-
-            var cull = new CullSettings(row.CullDespawned == 1, row.CullAbove, row.CullDelay, row.CullMaxPerPass);
-            m_Core.Spawn(prefabID, row.PoolId, template, cull, onComplete);
-        });
+        m_LoadTemplate(row.AssetPath, SpawnRequest.For(m_Core, row, prefabID, onComplete));
     }
 
     /// <summary>Spawns a template straight into the spawn pool of <paramref name="poolId"/>.</summary>

@@ -60,12 +60,7 @@ public sealed class GameObjectPoolCore<T>
                 prefabPool = spawnPool.CreatePrefabPool(template, prefabId, cull);
             }
 
-            prefabPool.OnCleared = cleared =>
-            {
-                cleared.Id = 0;
-                spawnPool.RemovePrefabPool(cleared);
-                m_PrefabPoolQueue.Enqueue(cleared);
-            };
+            prefabPool.OnCleared = WhenCleared(spawnPool);
             prefabPool.Cull = cull;
         }
 
@@ -115,6 +110,14 @@ public sealed class GameObjectPoolCore<T>
 
     /// <summary>Forgets the spawn pools.</summary>
     public void Dispose() => m_SpawnPoolDic.Clear();
+
+    // Apart from Spawn: a lambda there would make its captures on every spawn, not only a template's first.
+    private BaseAction<PrefabPool<T>> WhenCleared(SpawnPool<T> spawnPool) => cleared =>
+    {
+        cleared.Id = 0;
+        spawnPool.RemovePrefabPool(cleared);
+        m_PrefabPoolQueue.Enqueue(cleared);
+    };
 
     private bool TryGetSpawnPool(byte poolId, int prefabId, out SpawnPool<T> spawnPool)
     {

@@ -83,12 +83,16 @@ public class PoolComponent : XXBaseComponent, IUpdateComponent
     {
         if (m_SceneObjectPool != null)
         {
-            m_SceneObjectPool.GameObjectSpawn(prefabID, instance => onComplete?.Invoke(instance));
+            SpawnFromScenePool(m_SceneObjectPool, prefabID, onComplete);
             return;
         }
 
         m_GameObjectPool.Spawn(prefabID, onComplete);
     }
+
+    // Apart from the spawn itself: a lambda there would make its captures on every spawn, whichever pool serves it.
+    private static void SpawnFromScenePool(ISceneObjectPool pool, int prefabID, BaseAction<SceneObject>? onComplete) =>
+        pool.GameObjectSpawn(prefabID, instance => onComplete?.Invoke(instance));
 
     /// <summary>The same as a task; it never completes when the spawn fails.</summary>
     public Task<SceneObject> GameObjectSpawnPro(int prefabID)

@@ -47,7 +47,7 @@ public sealed class ResourceManager : ManagerBase
     {
         if (m_Source != null)
         {
-            m_Source.LoadAsset<T>(assetFullName, asset => onComplete?.Invoke(asset));
+            m_Source.LoadAsset(assetFullName, onComplete ?? Ignore);
             return;
         }
 
@@ -55,14 +55,41 @@ public sealed class ResourceManager : ManagerBase
         {
             if (onComplete != null)
             {
-                MainThread.Post(() => onComplete(null));
+                NothingLater(onComplete);
             }
 
             return;
         }
 
-        m_Assets.Load<T>(assetFullName, onComplete == null ? null : asset => onComplete(asset));
+        m_Assets.Load(assetFullName, onComplete == null ? null : LoadRelay<T>.For(onComplete));
+
+        static void Ignore(T? asset)
+        {
+        }
     }
+
+    /// <summary>
+    /// <see cref="LoadAsset{T}"/> for a caller whose callback is already an engine callback (the sound loader):
+    /// handed on as it is.
+    /// </summary>
+    public void Fetch<T>(string assetFullName, Action<T?> onComplete)
+        where T : class
+    {
+        if (m_Assets != null && m_Source == null)
+        {
+            m_Assets.Load(assetFullName, onComplete);
+            return;
+        }
+
+        LoadAsset(assetFullName, Adapt(onComplete));
+    }
+
+    // Apart from the loads themselves: a lambda there would make its captures on every load, taken or not.
+    private static void NothingLater<T>(BaseAction<T?> onComplete)
+        where T : class => MainThread.Post(() => onComplete(null));
+
+    private static BaseAction<T?> Adapt<T>(Action<T?> onComplete)
+        where T : class => asset => onComplete(asset);
 
     /// <summary>A picture at an address, loaded at once from the assets folder; nothing when the deployment lacks it.</summary>
     public Sprite? LoadSprite(string address) =>

@@ -10,6 +10,9 @@ namespace CardMerge.Framework.Core.Timer;
 /// </summary>
 public class TimeComponent : XXBaseComponent, IUpdateComponent
 {
+    /// <summary>Idle timers kept by the class pool's trim.</summary>
+    public const byte TimerResideCount = 64;
+
     private TimerService m_Service = null!;
 
     /// <summary>The service behind the component.</summary>
@@ -51,5 +54,8 @@ public class TimeComponent : XXBaseComponent, IUpdateComponent
         // The pool component is created (and registered) before this one; a scene without one gives its timers a pool of their own.
         var pool = App.GetBaseComponent<PoolComponent>()?.Service ?? new PoolService();
         m_Service = new TimerService(pool.ClassObjectPool);
+        // Every effect of play gives itself back through a timer: the trim keeps enough of them for the busiest
+        // moments, so that the timers it let go of are not made again in the frames after it.
+        pool.ClassObjectPool.SetResideCount<TimeAction>(TimerResideCount);
     }
 }

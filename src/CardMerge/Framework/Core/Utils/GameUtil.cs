@@ -29,21 +29,57 @@ public static partial class GameUtil
     /// </summary>
     public static string NumChange(BigInteger Num)
     {
+        Span<char> text = stackalloc char[NumChangeMaxLength];
+        return TryNumChange(Num, text, out var written) ? new string(text[..written]) : NumChangeSlow(Num);
+    }
+
+    /// <summary>
+    /// <see cref="NumChange"/> written into <paramref name="destination"/> (no string is made): false when it
+    /// does not fit.
+    /// </summary>
+    public static bool TryNumChange(BigInteger Num, Span<char> destination, out int written)
+    {
+        if (Num < FullNumberLimit)
+        {
+            return Num.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+        }
+
+        var chosen = Magnitude(Num);
+        written = 0;
+        if (!(Num / new BigInteger(chosen.Threshold)).TryFormat(destination, out var digits, default, CultureInfo.InvariantCulture)
+            || !chosen.Suffix.AsSpan().TryCopyTo(destination[digits..]))
+        {
+            return false;
+        }
+
+        written = digits + chosen.Suffix.Length;
+        return true;
+    }
+
+    // Room for a score of the game's range (and well past it); a longer one is written the slow way.
+    private const int NumChangeMaxLength = 48;
+
+    private static (double Threshold, string Suffix) Magnitude(BigInteger Num)
+    {
+        for (var i = numDatas.Length - 1; i >= 1; i--)
+        {
+            if (new BigInteger(numDatas[i].Threshold) <= Num)
+            {
+                return numDatas[i];
+            }
+        }
+
+        return numDatas[0];
+    }
+
+    private static string NumChangeSlow(BigInteger Num)
+    {
         if (Num < FullNumberLimit)
         {
             return Num.ToString(CultureInfo.InvariantCulture);
         }
 
-        var chosen = numDatas[0];
-        for (var i = numDatas.Length - 1; i >= 1; i--)
-        {
-            if (new BigInteger(numDatas[i].Threshold) <= Num)
-            {
-                chosen = numDatas[i];
-                break;
-            }
-        }
-
+        var chosen = Magnitude(Num);
         return (Num / new BigInteger(chosen.Threshold)).ToString(CultureInfo.InvariantCulture) + chosen.Suffix;
     }
 

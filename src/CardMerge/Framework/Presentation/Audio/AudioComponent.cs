@@ -93,7 +93,7 @@ public class AudioComponent : XXBaseComponent, IUpdateComponent
         App.RegisterUpdateComponent(this);
         m_Service ??= new AudioService(
             Device ?? new SilentAudioDevice(),
-            static (address, onComplete) => App.Resource.LoadAsset<AudioClip>(address, clip => onComplete(clip)),
+            static (address, onComplete) => App.Resource.Fetch(address, onComplete),
             static id => App.DataTable.Sys_AudioDBModel.Get(id),
             static () => App.IsTestBuild);
     }

@@ -23,6 +23,9 @@ public sealed class AudioEffectMgr
     private readonly List<AudioInfo> m_AudioList = [];
     private int m_AudioId = -1;
 
+    // Made once: every sound of play starts through it.
+    private readonly Action<AudioClip, Vector3, bool, Action<int>?, bool> m_Start;
+
     /// <summary>
     /// Plays on <paramref name="device"/>, loading clips through <paramref name="loader"/>; voice end times are
     /// on <paramref name="gameTime"/> (the scaled game clock unless given).
@@ -32,6 +35,7 @@ public sealed class AudioEffectMgr
         m_Device = device;
         m_Loader = loader;
         m_Time = gameTime ?? (() => GameClock.Time);
+        m_Start = Start;
         Instance = this;
     }
 
@@ -50,13 +54,7 @@ public sealed class AudioEffectMgr
     /// </summary>
     public void Play(string audioName, Vector3 pos, bool is3D, Action<int>? onStart, bool loop)
     {
-        m_Loader(audioName, clip =>
-        {
-            if (clip != null)
-            {
-                Start(clip, pos, is3D, onStart, loop);
-            }
-        });
+        m_Loader(audioName, PendingSound.For(m_Start, pos, is3D, onStart, loop));
     }
 
     /// <summary>Stops the sound with play handle <paramref name="audioId"/>, freeing its voice; nothing when no voice has it.</summary>

@@ -23,6 +23,9 @@ public class EffectComponent : XXBaseComponent
     // A pooled instance comes back with the colours of its last play: its template's are kept here.
     private static readonly ConditionalWeakTable<ParticleEffect, StrongBox<Color>> s_TemplateColors = new();
 
+    // Filled and emptied by each play, on the main thread.
+    private static readonly List<ParticleEffect> s_Particles = [];
+
     /// <summary>
     /// Plays an effect. worldPos is the world position, rotation the world rotation (the all-zero quaternion for
     /// none); parent, when given, becomes the effect's parent. A non-empty spineAniName plays that skeletal
@@ -55,66 +58,31 @@ public class EffectComponent : XXBaseComponent
             return;
         }
 
-        pool.GameObjectSpawn(row.PrefabId, effect =>
-        {
-            if (parent != null)
-            {
-                effect.SetParent(parent, keepWorldPlacement: false);
-            }
-
-            effect.LocalScale = Vector3.One;
-            effect.Position = worldPos;
-            effect.Rotation = rotation;
-            if (string.IsNullOrEmpty(spineAniName))
-            {
-                DestroyEffect(effect, row.KeepTime);
-                PlayParticles(effect, color);
-            }
-            else if (effect.GetComponent<SpineCtrl>() is { } spine)
-            {
-                spine.PlayAni(spineAniName, false, row.KeepTime, () => Despawn(effect), delay, color);
-            }
-            else
-            {
-                PlatformLog.Error("effect " + effectId.ToString(CultureInfo.InvariantCulture) + " has no SpineCtrl for \"" + spineAniName + "\"");
-                DestroyEffect(effect, delay + row.KeepTime);
-            }
-
-            if (row.SoundId != -1)
-            {
-                App.Audio.PlayAudio(row.SoundId, worldPos);
-            }
-
-            onComplete?.Invoke(effect);
-        });
+        EffectPlay.Start(row, effectId, worldPos, rotation, parent, spineAniName, delay, color, onComplete);
     }
 
     /// <summary>Gives an effect back to the scene-object pool after delay seconds of game time.</summary>
-    public void DestroyEffect(SceneObject effect, float delay) => App.Time.SetTimeOut(delay, () => Despawn(effect));
+    public void DestroyEffect(SceneObject effect, float delay) => EffectPlay.DespawnAfter(effect, delay);
 
     /// <inheritdoc/>
     public override void ShutDown()
     {
     }
 
-    private static void Despawn(SceneObject effect)
-    {
-        if (SceneObject.IsAlive(effect))
-        {
-            App.Pool.GameObjectDespawn(effect);
-        }
-    }
-
-    private static void PlayParticles(SceneObject effect, Color color)
+    /// <summary>Plays an effect's particles (its own and its children's), tinted unless the colour is all zero.</summary>
+    internal static void PlayParticles(SceneObject effect, Color color)
     {
         var root = effect.GetComponent<ParticleEffect>();
         var tint = !SpineCtrl.IsZero(color);
-        foreach (var particles in effect.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+        var all = s_Particles;
+        effect.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var particles in all)
         {
             var template = s_TemplateColors.GetValue(particles, static p => new StrongBox<Color>(p.StartColor));
             particles.StartColor = tint ? color : template.Value;
         }
 
+        all.Clear();
         root?.Play(withChildren: true);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using CardMerge.Engine;
 using CardMerge.Engine.Animation;
 using CardMerge.Engine.Scene;
@@ -21,12 +20,12 @@ public sealed class SpineCtrl : Behaviour
     public SkeletalAnimation[]? SkeletonAnimations;
 
     [NotCloned]
-    private Routine? m_Cor;
+    private SpineShow? m_Cor;
 
     private bool UsesWidgets => skeletonGraphics is { Length: > 0 };
 
     /// <summary>True while a show runs.</summary>
-    public bool IsShowing => m_Cor is { IsDone: false };
+    public bool IsShowing => m_Cor is { IsRunning: true };
 
     /// <summary>Clears track 0 and hides every animation; widgets also get their tint back to white.</summary>
     public void HideAni()
@@ -71,8 +70,7 @@ public sealed class SpineCtrl : Behaviour
         }
 
         m_Cor?.Stop();
-        m_Cor = null;
-        m_Cor = RoutineHost.Get().StartRoutine(Show(aniName, loop, lifeTime, onLifeTimeEnd, delay, color));
+        m_Cor = SpineShow.Start(this, aniName, loop, lifeTime, onLifeTimeEnd, delay, color);
     }
 
     /// <summary>The all-zero colour, the "no tint" of effects (as a squared length below 1e-10).</summary>
@@ -85,18 +83,9 @@ public sealed class SpineCtrl : Behaviour
         m_Cor = null;
     }
 
-    private IEnumerator Show(string aniName, bool loop, float lifeTime, BaseAction? onLifeTimeEnd, float delay, Color color)
+    /// <summary>Shows the animation on every widget (or, without widgets, every scene animation).</summary>
+    internal void Show(string aniName, bool loop, Color color)
     {
-        if (delay > 0f)
-        {
-            yield return Wait.Seconds(delay);
-        }
-
-        if (IsDestroyed)
-        {
-            yield break;
-        }
-
         if (UsesWidgets)
         {
             foreach (var widget in skeletonGraphics!)
@@ -110,9 +99,9 @@ public sealed class SpineCtrl : Behaviour
                 }
             }
         }
-        else
+        else if (SkeletonAnimations != null)
         {
-            foreach (var animation in SkeletonAnimations ?? [])
+            foreach (var animation in SkeletonAnimations)
             {
                 if (animation is { IsDestroyed: false })
                 {
@@ -121,17 +110,17 @@ public sealed class SpineCtrl : Behaviour
                 }
             }
         }
+    }
 
-        yield return Wait.Seconds(lifeTime);
-        if (IsDestroyed)
+    /// <summary>The lifetime is over: the show is cleared before the callback, which may play again on this controller.</summary>
+    internal void EndShow(SpineShow show, BaseAction? onLifeTimeEnd)
+    {
+        Owner.LocalRotation = System.Numerics.Quaternion.Identity;
+        if (m_Cor == show)
         {
-            yield break;
+            m_Cor = null;
         }
 
-        Owner.LocalRotation = System.Numerics.Quaternion.Identity;
-
-        // Cleared before the callback: a callback that plays again on this controller sets a new show.
-        m_Cor = null;
         onLifeTimeEnd?.Invoke();
     }
 }

@@ -7,7 +7,10 @@ namespace CardMerge.Game.Board.Rules;
 public sealed class BoardBusy
 {
     private readonly int[] _counts = new int[4];
-    private int _generation;
+
+    // The holds not yet given back, by id; ids are never reused, so a stale token finds nothing to release.
+    private readonly Dictionary<long, BusyKind> _held = [];
+    private long _nextId;
 
     /// <summary>A merge routine is running.</summary>
     public bool IsMerging => _counts[(int)BusyKind.Merging] > 0;
@@ -31,20 +34,24 @@ public sealed class BoardBusy
     public BusyToken Begin(BusyKind kind)
     {
         _counts[(int)kind]++;
-        return new BusyToken(this, kind, _generation);
+        var id = ++_nextId;
+        _held[id] = kind;
+        return new BusyToken(this, kind, id);
     }
 
     /// <summary>Drops every hold and the held card: a new deal starts from an open board.</summary>
     public void Reset()
     {
-        _generation++;
+        _held.Clear();
         Array.Clear(_counts);
         IsHoldingAnyCard = false;
     }
 
-    internal void Return(BusyKind kind, int generation)
+    internal bool Holds(long id) => _held.ContainsKey(id);
+
+    internal void Return(long id)
     {
-        if (generation == _generation && _counts[(int)kind] > 0)
+        if (_held.Remove(id, out var kind) && _counts[(int)kind] > 0)
         {
             _counts[(int)kind]--;
         }

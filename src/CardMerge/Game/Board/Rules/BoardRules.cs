@@ -16,6 +16,7 @@ public sealed class BoardRules
     private const int ReviveRows = 3;
 
     private readonly MovePredictor _predictor = new();
+    private readonly Stack<MergeRoutine> _freeRoutines = new();
     private BusyToken? _lineToken;
 
     /// <summary>Creates the rules over the game configuration and what the rest of the game tells the board.</summary>
@@ -151,7 +152,28 @@ public sealed class BoardRules
     }
 
     /// <summary>Starts the merge routine on a column; with <paramref name="allowAddLine"/> it ends the turn itself.</summary>
-    public MergeRoutine BeginMerge(int column, bool allowAddLine) => new(this, column, allowAddLine, null);
+    public MergeRoutine BeginMerge(int column, bool allowAddLine)
+    {
+        if (_freeRoutines.TryPop(out var routine))
+        {
+            routine.Begin(column, allowAddLine, null);
+            return routine;
+        }
+
+        return new MergeRoutine(this, column, allowAddLine, null);
+    }
+
+    /// <summary>
+    /// Takes back a move's finished routine once its player is done with it, for the next move; a routine of a
+    /// rocket blast (which the blast keeps) or one still running is left alone.
+    /// </summary>
+    public void Recycle(MergeRoutine routine)
+    {
+        if (routine.IsReusable && !_freeRoutines.Contains(routine))
+        {
+            _freeRoutines.Push(routine);
+        }
+    }
 
     /// <summary>
     /// The turn-end decision after a routine (<paramref name="hadAnyMerge"/>), a landed line, a rocket blast or

@@ -1,7 +1,7 @@
 namespace CardMerge.Game.Board.Rules;
 
 /// <summary>How a merge routine ended.</summary>
-public sealed class MergeEnd
+public readonly struct MergeEnd
 {
     /// <summary>The routine merged at least once.</summary>
     public required bool HadAnyMerge { get; init; }

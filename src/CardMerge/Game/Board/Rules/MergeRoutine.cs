@@ -33,8 +33,8 @@ public sealed class MergeRoutine
     private const string OneMillionPairLabel = "4M";
 
     private readonly BoardRules _rules;
-    private readonly RocketBlast? _blast;
-    private readonly BusyToken _busy;
+    private RocketBlast? _blast;
+    private BusyToken _busy;
     private BoardCard? _anchor;
     private int _anchorRow;
     private bool _stopped;
@@ -44,17 +44,17 @@ public sealed class MergeRoutine
     internal MergeRoutine(BoardRules rules, int column, bool allowAddLine, RocketBlast? blast)
     {
         _rules = rules;
-        _blast = blast;
-        Column = column;
-        AllowAddLine = allowAddLine;
-        _busy = rules.Busy.Begin(BusyKind.Merging);
+        Begin(column, allowAddLine, blast);
     }
 
     /// <summary>The column being resolved.</summary>
-    public int Column { get; }
+    public int Column { get; private set; }
 
     /// <summary>Whether the routine ends the turn itself (a move) rather than leaving it to its blast.</summary>
-    public bool AllowAddLine { get; }
+    public bool AllowAddLine { get; private set; }
+
+    /// <summary>A routine of a move, not of a rocket blast: nothing but its player keeps it, so it may be reused.</summary>
+    internal bool IsReusable => _blast == null && _end != null;
 
     /// <summary>At least one merge has happened.</summary>
     public bool HadAnyMerge { get; private set; }
@@ -160,17 +160,18 @@ public sealed class MergeRoutine
     /// </summary>
     public MergeEnd Finish()
     {
-        if (_end != null)
+        if (_end is { } ended)
         {
-            return _end;
+            return ended;
         }
 
         _stopped = true;
         var round = _rules.Round;
         if (_endedByGoal)
         {
-            _end = new MergeEnd { HadAnyMerge = HadAnyMerge, EndedByCardGoal = true, Praise = null, TurnEnd = null };
-            return _end;
+            var goalEnd = new MergeEnd { HadAnyMerge = HadAnyMerge, EndedByCardGoal = true, Praise = null, TurnEnd = null };
+            _end = goalEnd;
+            return goalEnd;
         }
 
         _busy.Release();
@@ -183,8 +184,24 @@ public sealed class MergeRoutine
         }
 
         round.Combo = 0;
-        _end = new MergeEnd { HadAnyMerge = HadAnyMerge, EndedByCardGoal = false, Praise = praise, TurnEnd = turnEnd };
-        return _end;
+        var end = new MergeEnd { HadAnyMerge = HadAnyMerge, EndedByCardGoal = false, Praise = praise, TurnEnd = turnEnd };
+        _end = end;
+        return end;
+    }
+
+    /// <summary>Starts the routine afresh (a new one, or a finished one taken again for a new move).</summary>
+    internal void Begin(int column, bool allowAddLine, RocketBlast? blast)
+    {
+        _blast = blast;
+        Column = column;
+        AllowAddLine = allowAddLine;
+        HadAnyMerge = false;
+        _anchor = null;
+        _anchorRow = 0;
+        _stopped = false;
+        _endedByGoal = false;
+        _end = null;
+        _busy = _rules.Busy.Begin(BusyKind.Merging);
     }
 
     /// <summary>Runs the routine to its end without waits (tests, scripted replays); adds each merge to <paramref name="steps"/>.</summary>

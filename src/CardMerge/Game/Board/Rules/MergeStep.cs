@@ -2,9 +2,10 @@ namespace CardMerge.Game.Board.Rules;
 
 /// <summary>
 /// One merge as the routine made it, already applied to the board model, for the view to play: the lower
-/// card flies onto the upper one, which takes the new value (or, for two "1M" cards, both leave).
+/// card flies onto the upper one, which takes the new value (or, for two "1M" cards, both leave). A value, so
+/// a chain of merges makes no garbage.
 /// </summary>
-public sealed class MergeStep
+public readonly struct MergeStep
 {
     /// <summary>Column being resolved.</summary>
     public required int Column { get; init; }

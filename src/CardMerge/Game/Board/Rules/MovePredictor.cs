@@ -12,8 +12,17 @@ namespace CardMerge.Game.Board.Rules;
 public sealed class MovePredictor
 {
     private readonly BoardColumn _scratch = new(-1);
-    private readonly List<BoardCard> _spare = [];
-    private readonly List<BoardCard> _used = [];
+    private readonly List<BoardCard> _spare = new(2 * BoardState.MaxLayoutColumnLength);
+    private readonly List<BoardCard> _used = new(2 * BoardState.MaxLayoutColumnLength);
+
+    /// <summary>A predictor with scratch cards for the longest two columns a move can join, made now rather than during play.</summary>
+    public MovePredictor()
+    {
+        for (var i = 0; i < 2 * BoardState.MaxLayoutColumnLength; i++)
+        {
+            _spare.Add(new BoardCard(0, 0, CardAdditionType.None));
+        }
+    }
 
     /// <summary>
     /// Final length of <paramref name="targetColumn"/> after the card at (<paramref name="srcColumn"/>,
