@@ -34,6 +34,17 @@ internal static class BoardText
         return rules;
     }
 
+    /// <summary>
+    /// A move as the board plays it: the drop (which must be accepted), the target column's merge routine to
+    /// its end, then the turn-end decision, which a routine stopped by the card goal never reaches.
+    /// </summary>
+    public static (MergeEnd End, TurnEndDecision? TurnEnd) PlayMove(BoardRules rules, int srcColumn, int srcRow, int targetColumn, ICollection<MergeStep>? steps = null)
+    {
+        Assert.True(rules.Drop(srcColumn, srcRow, targetColumn).Accepted);
+        var end = rules.MergeAllCard(targetColumn, true).RunToEnd(steps);
+        return (end, end.EndedByCardGoal ? null : rules.DecideTurnEnd(end.HadAnyMerge));
+    }
+
     private static CardEntry Entry(string card)
     {
         var parts = card.Split(':');

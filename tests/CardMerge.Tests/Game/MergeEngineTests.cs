@@ -22,7 +22,7 @@ public class MergeEngineTests
         var rules = BoardText.Rules(column + " | | | ");
         var steps = new List<MergeStep>();
 
-        var end = rules.BeginMerge(0, false).RunToEnd(steps);
+        var end = rules.MergeAllCard(0, false).RunToEnd(steps);
 
         Assert.Equal(after, BoardText.Render(rules.Board[0]));
         Assert.Equal(scores, string.Join(" ", steps.Select(s => s.Score)));
@@ -37,7 +37,7 @@ public class MergeEngineTests
     {
         var rules = BoardText.Rules("1M 1M 4 | | | ");
 
-        var step = Assert.Single(TakeSteps(rules.BeginMerge(0, false)));
+        var step = Assert.Single(TakeSteps(rules.MergeAllCard(0, false)));
 
         Assert.True(step.IsOneMillionPair);
         Assert.Equal("4M", step.ScoreLabel);
@@ -51,7 +51,7 @@ public class MergeEngineTests
     {
         var rules = BoardText.Rules("2 2 4 8 16 32 64 128 | | | ");
 
-        var steps = TakeSteps(rules.BeginMerge(0, false));
+        var steps = TakeSteps(rules.MergeAllCard(0, false));
 
         Assert.Equal([116, 117, 118, 119, 120, 121, 121], steps.Select(s => s.MergeSoundId));
     }
@@ -61,7 +61,7 @@ public class MergeEngineTests
     {
         var rules = BoardText.Rules("4:S 4:D | | | ");
 
-        var step = Assert.Single(TakeSteps(rules.BeginMerge(0, false)));
+        var step = Assert.Single(TakeSteps(rules.MergeAllCard(0, false)));
 
         Assert.Equal(CardAdditionType.Diamond, step.LowerBadge);
         Assert.Equal(CardAdditionType.Star, step.UpperBadge);
@@ -73,8 +73,8 @@ public class MergeEngineTests
     {
         var rules = BoardText.Rules("512K 512K | 512K 512K | | ");
 
-        var first = Assert.Single(TakeSteps(rules.BeginMerge(0, false)));
-        var second = Assert.Single(TakeSteps(rules.BeginMerge(1, false)));
+        var first = Assert.Single(TakeSteps(rules.MergeAllCard(0, false)));
+        var second = Assert.Single(TakeSteps(rules.MergeAllCard(1, false)));
 
         Assert.True(first.OpensMaxNumTip);
         Assert.False(second.OpensMaxNumTip);
@@ -84,14 +84,15 @@ public class MergeEngineTests
     public void CardGoalStopsTheChainAndKeepsTheBoardClosed()
     {
         var rules = BoardText.Rules("256 256 4 4 | 8 | | ", new BoardContext { CardGoalNumIdx = 8 });
-        var routine = rules.Drop(1, 0, 0).Routine!;
+        rules.Drop(1, 0, 0);
+        var routine = rules.MergeAllCard(0, true);
 
         var step = Assert.Single(TakeSteps(routine));
         var end = routine.Finish();
 
         Assert.True(step.CompletesCardGoal);
         Assert.True(end.EndedByCardGoal);
-        Assert.Null(end.TurnEnd);
+        Assert.Equal(TurnEndKind.Halted, rules.DecideTurnEnd(true).Kind);
         Assert.Null(end.Praise);
         Assert.False(step.Upper.IsOnBoard);          // the goal card flies off and is pooled
         Assert.Equal("4 4 8", BoardText.Render(rules.Board[0]));
@@ -108,13 +109,13 @@ public class MergeEngineTests
     public void ChallengeIgnoresTheCardGoal()
     {
         var rules = BoardText.Rules("256 256 4 4 | 16 | | ", new BoardContext { CardGoalNumIdx = 8, IsChallengeMode = true });
-        var routine = rules.BeginMerge(0, true);
+        var routine = rules.MergeAllCard(0, true);
 
         var steps = TakeSteps(routine);
 
         Assert.Equal(2, steps.Count);
         Assert.DoesNotContain(steps, s => s.CompletesCardGoal);
-        Assert.Equal(TurnEndKind.NoSameThenLine, routine.Finish().TurnEnd?.Kind);
+        Assert.Equal(TurnEndKind.NoSameThenLine, rules.DecideTurnEnd(routine.Finish().HadAnyMerge).Kind);
     }
 
     private static List<MergeStep> TakeSteps(MergeRoutine routine)

@@ -1,5 +1,6 @@
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
+using CardMerge.Testing;
 
 namespace CardMerge.Tests.Game;
 
@@ -46,15 +47,15 @@ public class MoveTests
 
             // What the engine does with the same move, whatever the board's verdict.
             var engine = Rules(layout);
-            engine.Board.MoveStack(src, row, target);
-            engine.BeginMerge(target, false).RunToEnd();
+            engine.AddCard(engine.Board[src][row], target, false);
+            engine.MergeAllCard(target, false).RunToEnd();
             var actual = engine.Board[target].Count;
 
             Assert.True(predicted == actual, $"board {BoardText.Render(rules.Board)}, move ({src},{row}) to {target}: predicted {predicted}, engine {actual}");
             Assert.Equal(actual <= BoardState.MaxCardLengthLimit || rules.Board.IsFull ? MoveCheck.Accepted : MoveCheck.Overflow, check);
             if (check == MoveCheck.Accepted)
             {
-                rules.Drop(src, row, target).Routine!.RunToEnd();
+                BoardText.PlayMove(rules, src, row, target);
                 Assert.Equal(actual, rules.Board[target].Count);
             }
             else
@@ -77,10 +78,10 @@ public class MoveTests
         Assert.Equal(MoveCheck.Overflow, rules.Drop(1, 0, 0).Check);
         Assert.Equal("2 4 8 16 32 64 128 | 256 | 4 | 8", BoardText.Render(rules.Board));
 
-        var drop = rules.Drop(2, 0, 1);
-        Assert.Equal(new DropResult(MoveCheck.Accepted, 1, 1, drop.Routine), drop);
+        Assert.Equal(new DropResult(MoveCheck.Accepted, 1, 1), rules.Drop(2, 0, 1));
+        var routine = rules.MergeAllCard(1, true);
         Assert.Equal(MoveCheck.NotAllowed, rules.CheckDrop(3, 0, 1));     // the routine is still running
-        drop.Routine!.Finish();
+        routine.Finish();
         Assert.Equal([0, 1], rules.Board[1].Select(card => card.Row));
         Assert.All(rules.Board[1], card => Assert.Equal(1, card.Column));
 
@@ -95,12 +96,37 @@ public class MoveTests
         var rules = BoardText.Rules($"{seven} | 256 512 1024 2048 4096 8192 16K | {seven} | {seven}");
 
         Assert.Equal(MoveCheck.Accepted, rules.CheckDrop(1, 6, 0));
-        var end = rules.Drop(1, 6, 0).Routine!.RunToEnd();
+        var (_, turnEnd) = BoardText.PlayMove(rules, 1, 6, 0);
 
         Assert.Equal(8, rules.Board[0].Count);
-        Assert.Equal(TurnEndKind.LineNow, end.TurnEnd?.Kind);   // merged nothing; the line's landing ends the round
+        Assert.Equal(TurnEndKind.LineNow, turnEnd?.Kind);   // merged nothing; the line's landing ends the round
         rules.AddLine();
-        Assert.Equal(TurnEndKind.RoundOver, rules.CompleteLine().Kind);
+        rules.CompleteLine();
+        Assert.Equal(TurnEndKind.RoundOver, rules.DecideTurnEnd(true).Kind);
+    }
+
+    [Fact]
+    public void AddCardMovesTheCardsBelowOrOnlyBuildsThePredictedColumn()
+    {
+        var rules = BoardText.Rules("2 | 4 8 | 2 | ");
+        var four = rules.Board[1][0];
+
+        rules.AddCard(four, 0, justCheck: true);
+        Assert.Equal("2 4 8", BoardText.Render(rules.CardCacheLst));
+        Assert.Equal("2 | 4 8 | 2 | ", BoardText.Render(rules.Board));
+
+        // A whole prediction leaves its resolved column behind: "2" onto "2" makes one "4".
+        Assert.Equal(1, rules.CheckMergeFinalCount(2, 0, 0));
+        Assert.Equal("4", BoardText.Render(rules.CardCacheLst));
+
+        rules.AddCard(four, 0, justCheck: false);
+        Assert.Equal("2 4 8 |  | 2 | ", BoardText.Render(rules.Board));
+        Assert.Equal([(0, 0), (1, 0), (2, 0)], rules.Board[0].Select(card => (card.Row, card.Column)));
+
+        using var log = new LogCapture();
+        rules.AddCard(four, 0, justCheck: false);
+        Assert.Equal("2 4 8 |  | 2 | ", BoardText.Render(rules.Board));
+        Assert.Contains("列表存在的节点不能加", log.Errors);
     }
 
     [Theory]

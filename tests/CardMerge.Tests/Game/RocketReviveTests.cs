@@ -34,16 +34,20 @@ public class RocketReviveTests
     public void OnlyTheLastRoutineEndsTheBlastsTurn()
     {
         var rules = BoardText.Rules(Board);
-        var routines = rules.StartHorBoom(1, 0)!.BeginMerges();
+        var blast = rules.StartHorBoom(1, 0)!;
+        var routines = Enumerable.Range(0, 4).Select(c => rules.MergeAllCard(c, false)).ToList();
 
         foreach (var c in new[] { 3, 1, 0 })
         {
-            Assert.Null(routines[c].RunToEnd().TurnEnd);
+            routines[c].RunToEnd();
+            Assert.False(blast.ColumnMerged());
             Assert.False(rules.IsAllowOp());
         }
 
-        Assert.Equal(TurnEndKind.Rest, routines[2].RunToEnd().TurnEnd?.Kind);
+        routines[2].RunToEnd();
+        Assert.True(blast.ColumnMerged());
         Assert.True(rules.IsAllowOp());
+        Assert.Equal(TurnEndKind.Rest, rules.DecideTurnEnd(true).Kind);
     }
 
     [Fact]
@@ -55,7 +59,7 @@ public class RocketReviveTests
 
         Assert.True(blast.EmptiedBoard);
         Assert.True(blast.LineStarted);
-        Assert.Empty(blast.BeginMerges());
+        Assert.Null(blast.ResolveAll());
         Assert.True(rules.Busy.IsAddLining);
         Assert.Equal(4, rules.AddLine()!.Cards.Count);
     }

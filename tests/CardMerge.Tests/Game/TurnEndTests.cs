@@ -37,11 +37,10 @@ public class TurnEndTests
     public void AfterAMergingMove(string board, TurnEndKind kind)
     {
         var rules = BoardText.Rules(board);
-        var routine = rules.Drop(1, 0, 0).Routine!;
 
-        var end = routine.RunToEnd();
+        var (_, turnEnd) = BoardText.PlayMove(rules, 1, 0, 0);
 
-        Assert.Equal(kind, end.TurnEnd?.Kind);
+        Assert.Equal(kind, turnEnd?.Kind);
         Assert.Equal(kind != TurnEndKind.Rest, rules.Busy.IsAddLining);
         Assert.Equal(kind == TurnEndKind.Rest, rules.IsAllowOp());
     }
@@ -61,17 +60,18 @@ public class TurnEndTests
     {
         var rules = BoardText.Rules("2 | 4 | 2 | 8");
 
-        var end = rules.Drop(3, 0, 1).Routine!.RunToEnd();
+        var (end, turnEnd) = BoardText.PlayMove(rules, 3, 0, 1);
 
         Assert.False(end.HadAnyMerge);
-        Assert.Equal(TurnEndKind.LineNow, end.TurnEnd?.Kind);
-        Assert.True(end.TurnEnd?.LineStarted);
+        Assert.Equal(TurnEndKind.LineNow, turnEnd?.Kind);
+        Assert.True(turnEnd?.LineStarted);
         Assert.False(rules.IsAllowOp());
 
         var line = rules.AddLine()!;
         Assert.Equal(4, line.Cards.Count);
         Assert.All(line.Cards, card => Assert.Equal(0, card.Row));
-        Assert.Equal(TurnEndKind.Rest, rules.CompleteLine().Kind);   // "2" and "2" still stand
+        rules.CompleteLine();
+        Assert.Equal(TurnEndKind.Rest, rules.DecideTurnEnd(true).Kind);   // "2" and "2" still stand
         Assert.True(rules.IsAllowOp());
     }
 
@@ -83,12 +83,12 @@ public class TurnEndTests
         var rules = BoardText.Rules("4:D | 4:S | 16 | ", new BoardContext { IsChallengeMode = true, DiamondTarget = target });
         var steps = new List<MergeStep>();
 
-        var end = rules.Drop(1, 0, 0).Routine!.RunToEnd(steps);
+        var (_, turnEnd) = BoardText.PlayMove(rules, 1, 0, 0, steps);
 
         var won = kind == TurnEndKind.Halted;
         Assert.Equal(won, Assert.Single(steps).ChallengeWon);
         Assert.Equal(2, rules.Round.DiamondCount);
-        Assert.Equal(kind, end.TurnEnd?.Kind);
+        Assert.Equal(kind, turnEnd?.Kind);
         Assert.Equal(!won, rules.Busy.IsAddLining);
         Assert.Equal(!won, rules.StartAddLine());
         Assert.Equal(!won, rules.AddLine() != null);

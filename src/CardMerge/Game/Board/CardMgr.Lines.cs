@@ -53,8 +53,8 @@ public sealed partial class CardMgr
             var model = line.Cards[c];
             var view = SpawnView(model);
             view.Rect.AnchoredPosition = new Vector2(_geometry.ColumnX(c), BoardGeometry.LineEnterY);
-            var column = _rules.Board[c];
-            if (column.Count > 1 && ViewOf(column[1]) is { } oldTop && oldTop != _heldCard)
+            var column = _AllCards[c];
+            if (column.Count > 1 && column[1] is { } oldTop && oldTop != _heldCard)
             {
                 oldTop.FinishMove();
                 oldTop.Owner.SetParent(view.Owner, true);
@@ -74,8 +74,8 @@ public sealed partial class CardMgr
 
     private void OnLineLanded()
     {
-        var decision = _rules.CompleteLine();
+        _rules.CompleteLine();
         _feedback.Dispatch(Constant.EventId.AddLineCompleted, MaxCardRowCount);
-        ApplyTurnEnd(decision);
+        OnMergeAllCardCompleted(true);
     }
 }

@@ -4,6 +4,7 @@ using CardMerge.Engine.Diagnostics;
 using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
+using CardMerge.Framework.Core.Common;
 using CardMerge.Game.Board.Rules;
 
 namespace CardMerge.Game.Board;
@@ -19,6 +20,7 @@ public sealed partial class CardMgr
     {
         private readonly CardMgr _board;
         private MergeRoutine? _routine;
+        private BaseAction? _onCompleted;
         private Phase _phase;
         private MergeStep _step;
         private Card? _upper;
@@ -38,9 +40,10 @@ public sealed partial class CardMgr
 
         public object? Current { get; private set; }
 
-        public void Begin(MergeRoutine routine)
+        public void Begin(MergeRoutine routine, BaseAction? onCompleted)
         {
             _routine = routine;
+            _onCompleted = onCompleted;
             _phase = Phase.Start;
             _upper = null;
             _lower = null;
@@ -179,13 +182,15 @@ public sealed partial class CardMgr
         {
             var board = _board;
             var routine = _routine!;
+            var onCompleted = _onCompleted;
             var end = routine.Finish();
             board._feedback.Dispatch(Constant.EventId.MargeAllCardCompleted, null);
-            if (end.TurnEnd is { } turnEnd)
+            if (routine.AllowAddLine)
             {
-                board.ApplyTurnEnd(turnEnd);
+                board.OnMergeAllCardCompleted(end.HadAnyMerge);
             }
 
+            onCompleted?.Invoke();
             if (end.Praise is { } praise)
             {
                 board.Praise(praise);
@@ -198,6 +203,7 @@ public sealed partial class CardMgr
         private void Release()
         {
             _routine = null;
+            _onCompleted = null;
             _upper = null;
             _lower = null;
             _step = default;

@@ -5,6 +5,7 @@ using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Common;
 using CardMerge.Game.Board.Rules;
 using CardMerge.Game.Config;
 
@@ -38,13 +39,53 @@ public sealed partial class CardMgr
     private static readonly string[] s_PlusLabels = [.. Enumerable.Range(0, GameDataEntity.MaxNumIdx + 1).Select(i => "+" + GameDataEntity.GetNumStr(i))];
     private static readonly string[] s_MergeEvents = [.. Enumerable.Range(0, GameDataEntity.MaxNumIdx + 1).Select(i => "Merge_" + GameDataEntity.GetNumStr(i))];
 
-    /// <summary>Plays a merge routine of the rules: each merge is shown between the routine's waits.</summary>
-    public void StartMerge(MergeRoutine routine)
+    /// <summary>
+    /// Starts the merge routine on a column: the board is closed at once, and each merge the rules make is
+    /// shown between the routine's waits. At its end the turn-end decision runs when
+    /// <paramref name="allowAddLine"/> is set (a move), then <paramref name="onCompleted"/> (the rocket counts
+    /// its four columns with it).
+    /// </summary>
+    public void MergeAllCard(int column, bool allowAddLine, BaseAction? onCompleted)
     {
-        ArgumentNullException.ThrowIfNull(routine);
+        var routine = _rules.MergeAllCard(column, allowAddLine);
         var playback = _playbacks.Count > 0 ? _playbacks.Pop() : new MergePlayback(this);
-        playback.Begin(routine);
+        playback.Begin(routine, onCompleted);
         RunRoutine(playback);
+    }
+
+    /// <summary>
+    /// The turn-end decision after a merge routine (<paramref name="hadAnyMerge"/>), a landed line, a rocket
+    /// blast or a revive (all three count as merges), carried out: the round ends, the board rests and is
+    /// saved, or a line comes.
+    /// </summary>
+    public void OnMergeAllCardCompleted(bool hadAnyMerge)
+    {
+        var decision = _rules.DecideTurnEnd(hadAnyMerge);
+        switch (decision.Kind)
+        {
+            case TurnEndKind.RoundOver:
+                _Deadline.BlinkRed(() => _feedback.OpenForm(Constant.UIForm.ContinueForm, null, null));
+                break;
+            case TurnEndKind.Rest:
+                _Deadline.SetShow(decision.ShowWarningLine, false);
+                _feedback.SaveRecord(decision.SaveBoard ? _rules.Board.ToLayout() : null);
+                break;
+            case TurnEndKind.NoSameThenLine:
+                _feedback.NoSameCard();
+                if (decision.LineStarted)
+                {
+                    ScheduleLine(decision.LineDelay);
+                }
+
+                break;
+            case TurnEndKind.LineNow:
+                if (decision.LineStarted)
+                {
+                    ScheduleLine(decision.LineDelay);
+                }
+
+                break;
+        }
     }
 
     /// <summary>
@@ -130,7 +171,7 @@ public sealed partial class CardMgr
         goal.StopTweens();
         goal.Owner.SetParent(_cardRoot, true);
         goal.Owner.MoveTo(Vector3.Zero, MergeRoutine.GoalCardFlyTime);
-        _feedback.OpenForm(Constant.UIForm.FinishCardGoalForm, new FinishCardGoalFormArg(_rules.Round.CurrMaxNumIdx, _feedback.OnGameOver), null);
+        _feedback.OpenForm(Constant.UIForm.FinishCardGoalForm, new FinishCardGoalFormArg(_CurrMaxNumIdx, _feedback.OnGameOver), null);
         After(MergeRoutine.GoalFormTime, () =>
         {
             Despawn(goal);
@@ -146,35 +187,5 @@ public sealed partial class CardMgr
         _feedback.PlayEffect(BoardEffects.Combo, anchor, default, praise.ComboAnimation);
         _feedback.PlaySound(praise.SoundId);
         _feedback.PlayEffect(BoardEffects.Good, Vector3.Zero, default, praise.GoodAnimation);
-    }
-
-    /// <summary>Carries out the end of a turn: the round ends, the board rests and is saved, or a line comes.</summary>
-    private void ApplyTurnEnd(TurnEndDecision decision)
-    {
-        switch (decision.Kind)
-        {
-            case TurnEndKind.RoundOver:
-                _Deadline.BlinkRed(() => _feedback.OpenForm(Constant.UIForm.ContinueForm, null, null));
-                break;
-            case TurnEndKind.Rest:
-                _Deadline.SetShow(decision.ShowWarningLine, false);
-                _feedback.SaveRecord(decision.SaveBoard ? _rules.Board.ToLayout() : null);
-                break;
-            case TurnEndKind.NoSameThenLine:
-                _feedback.NoSameCard();
-                if (decision.LineStarted)
-                {
-                    ScheduleLine(decision.LineDelay);
-                }
-
-                break;
-            case TurnEndKind.LineNow:
-                if (decision.LineStarted)
-                {
-                    ScheduleLine(decision.LineDelay);
-                }
-
-                break;
-        }
     }
 }

@@ -36,6 +36,21 @@ public sealed partial class CardMgr
     public int CheckMergeFinalCount(Card card, int targetColumn) => _rules.CheckMergeFinalCount(card.Column, card.Row, targetColumn);
 
     /// <summary>
+    /// Moves a card and every card below it onto the end of a column in the rules' lists (<see cref="_AllCards"/>),
+    /// or, with <paramref name="justCheck"/>, only builds the column the move would make in
+    /// <see cref="_CardCacheLst"/>. The views stay where they are until <see cref="SetCardPos"/> takes them to
+    /// their new cells.
+    /// </summary>
+    public void AddCard(Card card, int targetColumn, bool justCheck)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        if (card.Model is { } model)
+        {
+            _rules.AddCard(model, targetColumn, justCheck);
+        }
+    }
+
+    /// <summary>
     /// Takes a card to the cell its model card has, at once or in a short linear move; the board counts as
     /// moving until it has arrived. Where it ends is read when it arrives, so a board that changed meanwhile
     /// still gets the card in the right place.
@@ -74,10 +89,10 @@ public sealed partial class CardMgr
             return;
         }
 
-        var column = _rules.Board[model.Column];
+        var column = _AllCards[model.Column];
         for (var r = model.Row; r < column.Count; r++)
         {
-            ViewOf(column[r])?.PlayShakeAni();
+            column[r]?.PlayShakeAni();
         }
     }
 
@@ -177,7 +192,7 @@ public sealed partial class CardMgr
         }
 
         SetCardPos(card, snap: false);
-        StartMerge(result.Routine!);
+        MergeAllCard(result.TargetColumn, true, null);
         return true;
     }
 }

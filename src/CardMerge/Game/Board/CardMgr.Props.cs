@@ -5,6 +5,7 @@ using CardMerge.Engine.Motion;
 using CardMerge.Engine.Motion.Shortcuts;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Ui;
+using CardMerge.Framework.Core.Common;
 using CardMerge.Game.Board.Rules;
 
 namespace CardMerge.Game.Board;
@@ -265,9 +266,16 @@ public sealed partial class CardMgr
     private IEnumerator RunBlast(RocketBlast blast)
     {
         yield return BlastMergeWait;
-        foreach (var routine in blast.BeginMerges())
+        BaseAction onColumnMerged = () =>
         {
-            StartMerge(routine);
+            if (blast.ColumnMerged())
+            {
+                OnMergeAllCardCompleted(true);
+            }
+        };
+        for (var c = 0; c < Column; c++)
+        {
+            MergeAllCard(c, false, onColumnMerged);
         }
     }
 
@@ -275,7 +283,7 @@ public sealed partial class CardMgr
     {
         yield return ReviveTurnEndWait;
         _Deadline.SetShow(false, false);
-        ApplyTurnEnd(_rules.DecideTurnEnd(true));
+        OnMergeAllCardCompleted(true);
     }
 
     private void DropGhost(int numIdx, Vector3 world)

@@ -114,6 +114,21 @@ public sealed partial class CardMgr : Behaviour
     /// <summary>The length of the longest column.</summary>
     public int MaxCardRowCount => _rules.MaxCardRowCount;
 
+    /// <summary>
+    /// The board: column 0 to 3 left to right, row 0 the top card. The columns are the rules' (they are the one
+    /// record of where each card is); this shows each of their cards as its view.
+    /// </summary>
+    public CardColumns _AllCards => new(this);
+
+    /// <summary>Merges in the current chain, shared by the routines that run at once.</summary>
+    public int _Combo => _rules.Round.Combo;
+
+    /// <summary>Highest value index the round has dealt or made; it sets the level of new lines.</summary>
+    public int _CurrMaxNumIdx => _rules.Round.CurrMaxNumIdx;
+
+    /// <summary>The scratch column of the last move prediction: copies of the cards, so that it leaves no trace on the board.</summary>
+    public BoardColumn _CardCacheLst => _rules.CardCacheLst;
+
     /// <summary>Seconds since the last touch, toward the idle hint.</summary>
     public float _TipTimer { get; private set; }
 
@@ -252,17 +267,25 @@ public sealed partial class CardMgr : Behaviour
             _feedback.ClearRoundData();
         }
 
-        for (var c = 0; c < Column; c++)
-        {
-            foreach (var card in _rules.Board[c])
-            {
-                var view = SpawnView(card);
-                Hang(view);
-            }
-        }
-
+        InitAllCardByConfig(_rules.Board);
         _TipTimer = 0f;
         _feedback.Dispatch(Constant.EventId.InitGameCompleted, null);
+    }
+
+    /// <summary>
+    /// Deals the layout the rules have laid on the board: every card, column by column in row order, gets its
+    /// view with its value, badge and name and hangs in its cell. Every deal ends here, a random one too, since
+    /// the rules always hand over a laid-out board.
+    /// </summary>
+    private void InitAllCardByConfig(BoardState config)
+    {
+        for (var c = 0; c < Column; c++)
+        {
+            foreach (var card in config[c])
+            {
+                Hang(SpawnView(card));
+            }
+        }
     }
 
     private void Build(SceneObject container)

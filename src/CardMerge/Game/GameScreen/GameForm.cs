@@ -237,14 +237,14 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
     {
         base.OnOpen(userData);
         Init();
-        Subscribe(true);
+        RegisterEvent();
     }
 
     /// <inheritdoc/>
     protected override void OnClose()
     {
         base.OnClose();
-        Subscribe(false);
+        UnRegisterEvent();
 
         // With the screen's events off, no closing wheel would take its icon back.
         ReleaseDrawIcon();
@@ -302,19 +302,33 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
         BindProps();
     }
 
-    private void Subscribe(bool on)
+    /// <summary>
+    /// Puts the handlers heard only while the screen is open on the bus, at every opening. It hides the base's
+    /// <see cref="UIFormBase.RegisterEvent"/>, which still runs once at the first start for the table that is
+    /// heard even while the screen waits in the pool.
+    /// </summary>
+    private new void RegisterEvent()
     {
+        App.Data.Ledger.CoinsChanged += m_OnCoinsChanged;
         var bus = App.Event.commonEvent;
-        if (on)
+        foreach (var (id, handler) in OpenEvents())
         {
-            App.Data.Ledger.CoinsChanged += m_OnCoinsChanged;
+            bus.AddEventListener(id, handler);
         }
-        else
-        {
-            App.Data.Ledger.CoinsChanged -= m_OnCoinsChanged;
-        }
+    }
 
-        (ushort Id, Framework.Core.Event.CommonEvent.OnActionHandler Handler)[] table =
+    /// <summary>Takes the handlers of <see cref="RegisterEvent"/> off the bus, at every close.</summary>
+    private void UnRegisterEvent()
+    {
+        App.Data.Ledger.CoinsChanged -= m_OnCoinsChanged;
+        var bus = App.Event.commonEvent;
+        foreach (var (id, handler) in OpenEvents())
+        {
+            bus.RemoveEventListener(id, handler);
+        }
+    }
+
+    private (ushort Id, Framework.Core.Event.CommonEvent.OnActionHandler Handler)[] OpenEvents() =>
         [
             (Constant.EventId.HorBoom, OnHorBoom),
             (Constant.EventId.ContinueGame, OnContinueGame),
@@ -326,18 +340,6 @@ public sealed partial class GameForm : UIFormBase, IGuideGameScreen
             (Constant.EventId.AddLineCompleted, OnAddLine),
             (Constant.EventId.MargeAllCardCompleted, OnMagreAllCardCompleted),
         ];
-        foreach (var (id, handler) in table)
-        {
-            if (on)
-            {
-                bus.AddEventListener(id, handler);
-            }
-            else
-            {
-                bus.RemoveEventListener(id, handler);
-            }
-        }
-    }
 
     /// <summary>Every opening: the header from the record, the round's flags, the music and the review flag.</summary>
     private void Init()

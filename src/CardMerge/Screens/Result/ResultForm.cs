@@ -166,11 +166,7 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
     {
         base.OnOpen(userData);
         m_Shown = false;
-        if (!m_Listening)
-        {
-            App.Data.Ledger.CoinsChanged += m_OnCoinsChanged;
-            m_Listening = true;
-        }
+        RegisterEvent();
 
         var record = App.Data.UserDataEntity;
         if (_coinText != null)
@@ -204,6 +200,25 @@ public sealed class ResultForm : UIFormBase, IChallengeResultHost
     protected override void OnClose()
     {
         base.OnClose();
+        UnRegisterEvent();
+    }
+
+    /// <summary>
+    /// Starts hearing the coin changes, at every opening. It hides the base's <see cref="UIFormBase.RegisterEvent"/>,
+    /// which still runs once at the first start for the table that is heard even while the screen waits in the pool.
+    /// </summary>
+    private new void RegisterEvent()
+    {
+        if (!m_Listening)
+        {
+            App.Data.Ledger.CoinsChanged += m_OnCoinsChanged;
+            m_Listening = true;
+        }
+    }
+
+    /// <summary>Stops hearing the coin changes, at the close.</summary>
+    private void UnRegisterEvent()
+    {
         if (m_Listening)
         {
             App.Data.Ledger.CoinsChanged -= m_OnCoinsChanged;

@@ -30,6 +30,32 @@ public class BoardMoveTests : BoardViewFixture
     }
 
     [Fact]
+    public void TheBoardShowsTheRulesColumnsAsCardsAndAddCardThenSetCardPosIsAPlainMove()
+    {
+        Deal("2 | 4 8 | 2 | 1024");
+
+        Assert.Equal(GameDataEntity.GetNumIdx("1024"), Board._CurrMaxNumIdx);
+        Assert.Equal(4, Board._AllCards.Length);
+        Assert.Equal([1, 2, 1, 1], Enumerable.Range(0, 4).Select(c => Board._AllCards[c].Count));
+        Assert.Same(CardAt(1, 1), Board._AllCards[1][1]);
+
+        // The prediction resolves its scratch column and leaves the board as it was.
+        Assert.Equal(1, Board.CheckMergeFinalCount(CardAt(2, 0), 0));
+        Assert.Equal("4", BoardText.Render(Board._CardCacheLst));
+        Board.AddCard(CardAt(1, 0), 0, justCheck: true);
+        Assert.Equal("2 4 8", BoardText.Render(Board._CardCacheLst));
+        Assert.Equal("2 | 4 8 | 2 | 1024", BoardText.Render(Board.Rules.Board));
+
+        var four = CardAt(1, 0);
+        Board.AddCard(four, 0, justCheck: false);
+        Board.SetCardPos(four, snap: true);
+
+        Assert.Equal("2 4 8 |  | 2 | 1024", BoardText.Render(Board.Rules.Board));
+        Assert.Same(four, Board._AllCards[0][1]);
+        AssertViewMatchesModel();
+    }
+
+    [Fact]
     public void TapPlacesTheCardWhereTheGameWould()
     {
         Deal("2 4 | 8 16 | 32 | 16");

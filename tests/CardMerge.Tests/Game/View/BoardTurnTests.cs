@@ -54,6 +54,32 @@ public class BoardTurnTests : BoardViewFixture
     }
 
     [Fact]
+    public void MergeWithoutTurnEndRunsItsCallbackAndLeavesTheTurnEndToTheCaller()
+    {
+        Deal("4 4 | 8 | 16 | 32");
+        var combos = new List<int>();
+        var ended = 0;
+
+        Board.MergeAllCard(0, false, () => ended++);
+        Assert.True(Board.IsMerging);
+        Assert.True(Host.RunUntil(() => Feedback.Scores.Count == 1, 2));
+        combos.Add(Board._Combo);
+        Assert.True(Settle());
+
+        combos.Add(Board._Combo);
+        Assert.Equal([1, 0], combos);
+        Assert.Equal(1, ended);
+        Assert.Equal("8 | 8 | 16 | 32", BoardText.Render(Board.Rules.Board));
+        Assert.Empty(Feedback.Saves);
+        Assert.False(Board.IsAddLining);
+
+        // Two "8" cards stand: the turn rests and the board is saved.
+        Board.OnMergeAllCardCompleted(true);
+        Assert.Equal(BoardText.Layout("8 | 8 | 16 | 32"), Feedback.Saves.Single());
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
     public void ColumnOfEightBlinksAndOpensTheReviveScreenAndTheReviveLeavesFive()
     {
         using var _ = GameRandom.Use(new Random(8));

@@ -54,6 +54,9 @@ public sealed class BoardRules
     /// <summary>Whether the board takes input: nothing keeps it busy and the round is being played.</summary>
     public bool IsAllowOp() => Busy.IsIdle && Config.gameState == GameState.Gaming;
 
+    /// <summary>The scratch column of the last move prediction (see <see cref="MovePredictor.CardCacheLst"/>).</summary>
+    public BoardColumn CardCacheLst => _predictor.CardCacheLst;
+
     /// <summary>Predicted length of the target column once the move's merges are done (the merge routine's own order).</summary>
     public int CheckMergeFinalCount(int srcColumn, int srcRow, int targetColumn) =>
         IsColumn(targetColumn) ? _predictor.CheckMergeFinalCount(Board, srcColumn, srcRow, targetColumn) : 0;
@@ -127,14 +130,20 @@ public sealed class BoardRules
         return empty;
     }
 
-    /// <summary>A drag released over a column: the move is made and the target's merge routine started when <see cref="CheckDrop"/> accepts.</summary>
+    /// <summary>
+    /// A drag released over a column: the cards move when <see cref="CheckDrop"/> accepts; the target column's
+    /// merge routine (<see cref="MergeAllCard"/>) is the caller's to start.
+    /// </summary>
     public DropResult Drop(int srcColumn, int srcRow, int targetColumn)
     {
         var check = CheckDrop(srcColumn, srcRow, targetColumn);
         return check == MoveCheck.Accepted ? Place(srcColumn, srcRow, targetColumn) : new DropResult(check);
     }
 
-    /// <summary>A tap: the game picks the column (<see cref="FindAutoPlaceColumn"/>); nothing moves when there is none.</summary>
+    /// <summary>
+    /// A tap: the game picks the column (<see cref="FindAutoPlaceColumn"/>) and the cards move there, as a drop
+    /// does; nothing moves when there is none.
+    /// </summary>
     public DropResult Tap(int srcColumn, int srcRow)
     {
         if (!IsAllowOp())
@@ -151,22 +160,58 @@ public sealed class BoardRules
         return target < 0 ? new DropResult(MoveCheck.NoTarget) : Place(srcColumn, srcRow, target);
     }
 
-    /// <summary>Starts the merge routine on a column; with <paramref name="allowAddLine"/> it ends the turn itself.</summary>
-    public MergeRoutine BeginMerge(int column, bool allowAddLine)
+    /// <summary>
+    /// Starts the merge routine on a column: the board is closed from now until it ends. With
+    /// <paramref name="allowAddLine"/> its end is followed by the turn-end decision (<see cref="DecideTurnEnd"/>),
+    /// which whoever plays the routine runs.
+    /// </summary>
+    public MergeRoutine MergeAllCard(int column, bool allowAddLine)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(column);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(column, BoardState.Column);
         if (_freeRoutines.TryPop(out var routine))
         {
-            routine.Begin(column, allowAddLine, null);
+            routine.Begin(column, allowAddLine);
             return routine;
         }
 
-        return new MergeRoutine(this, column, allowAddLine, null);
+        return new MergeRoutine(this, column, allowAddLine);
     }
 
     /// <summary>
-    /// Takes back a move's finished routine once its player is done with it, for the next move; a routine of a
-    /// rocket blast (which the blast keeps) or one still running is left alone.
+    /// Moves a card and every card below it onto the end of a column (a card on no column is added at the end),
+    /// or, with <paramref name="justCheck"/>, only builds the column the move would make in
+    /// <see cref="CardCacheLst"/>. A move onto the card's own column is refused with a log line.
     /// </summary>
+    internal void AddCard(BoardCard card, int targetColumn, bool justCheck)
+    {
+        if (!IsColumn(targetColumn))
+        {
+            return;
+        }
+
+        if (justCheck)
+        {
+            _predictor.AddCard(Board, card, targetColumn);
+            return;
+        }
+
+        var target = Board[targetColumn];
+        if (!card.IsOnBoard)
+        {
+            target.Add(card);
+        }
+        else if (card.Column == targetColumn)
+        {
+            PlatformLog.Error("列表存在的节点不能加");
+        }
+        else
+        {
+            Board[card.Column].MoveTailTo(card.Row, target);
+        }
+    }
+
+    /// <summary>Takes back a finished routine once its player is done with it, for the next merge; one still running is left alone.</summary>
     public void Recycle(MergeRoutine routine)
     {
         if (routine.IsReusable && !_freeRoutines.Contains(routine))
@@ -225,12 +270,8 @@ public sealed class BoardRules
         return Lines.PlaceLine();
     }
 
-    /// <summary>The line has landed (the slide of column 3 ended): the board opens and the turn ends as after merges.</summary>
-    public TurnEndDecision CompleteLine()
-    {
-        ReleaseLine();
-        return DecideTurnEnd(true);
-    }
+    /// <summary>The line has landed (the slide of column 3 ended): the board opens; the turn then ends as after merges.</summary>
+    public void CompleteLine() => ReleaseLine();
 
     /// <summary>Deals a board (see <see cref="LineDealer.Deal"/>), starting the round's bookkeeping and the busy state afresh.</summary>
     public DealKind Deal(IReadOnlyList<IReadOnlyList<CardEntry>>? layout, IReadOnlyList<IReadOnlyList<CardEntry>>? savedBoard) =>
@@ -325,8 +366,8 @@ public sealed class BoardRules
     private DropResult Place(int srcColumn, int srcRow, int targetColumn)
     {
         var firstRow = Board[targetColumn].Count;
-        Board.MoveStack(srcColumn, srcRow, targetColumn);
-        return new DropResult(MoveCheck.Accepted, targetColumn, firstRow, BeginMerge(targetColumn, true));
+        AddCard(Board[srcColumn][srcRow], targetColumn, false);
+        return new DropResult(MoveCheck.Accepted, targetColumn, firstRow);
     }
 
     private void ReleaseLine()

@@ -219,7 +219,4 @@ public sealed class BoardState
             }
         }
     }
-
-    internal void MoveStack(int srcColumn, int srcRow, int targetColumn) =>
-        _columns[srcColumn].MoveTailTo(srcRow, _columns[targetColumn]);
 }

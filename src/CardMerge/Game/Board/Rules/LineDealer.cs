@@ -42,7 +42,7 @@ public sealed class LineDealer
 
         if (layout != null)
         {
-            if (TryDealLayout(layout, "layout"))
+            if (InitAllCardByConfig(layout, "layout"))
             {
                 return DealKind.Layout;
             }
@@ -54,7 +54,7 @@ public sealed class LineDealer
             return DealKind.Challenge;
         }
 
-        if (savedBoard != null && TryDealLayout(savedBoard, "saved board"))
+        if (savedBoard != null && InitAllCardByConfig(savedBoard, "saved board"))
         {
             return DealKind.Saved;
         }
@@ -214,16 +214,20 @@ public sealed class LineDealer
         return null;
     }
 
-    private bool TryDealLayout(IReadOnlyList<IReadOnlyList<CardEntry>> layout, string what)
+    /// <summary>
+    /// Deals a layout (a tutorial's start layout or the saved board) as it stands, badges included; false, with
+    /// nothing dealt and a log line naming <paramref name="what"/>, when it is not a valid board.
+    /// </summary>
+    private bool InitAllCardByConfig(IReadOnlyList<IReadOnlyList<CardEntry>> config, string what)
     {
-        if (!BoardState.IsValidLayout(layout, out var reason))
+        if (!BoardState.IsValidLayout(config, out var reason))
         {
             PlatformLog.Warning($"{what} passed over: {reason}");
             return false;
         }
 
         var board = _rules.Board;
-        board.Load(layout);
+        board.Load(config);
         for (var c = 0; c < BoardState.Column; c++)
         {
             foreach (var card in board[c])

@@ -14,10 +14,4 @@ public readonly struct MergeEnd
 
     /// <summary>The combo praise to show, or null.</summary>
     public required ComboPraise? Praise { get; init; }
-
-    /// <summary>
-    /// The turn end to carry out: after a move's routine, or after the last routine of a rocket blast; null
-    /// when this routine does not end a turn.
-    /// </summary>
-    public required TurnEndDecision? TurnEnd { get; init; }
 }

@@ -33,7 +33,6 @@ public sealed class MergeRoutine
     private const string OneMillionPairLabel = "4M";
 
     private readonly BoardRules _rules;
-    private RocketBlast? _blast;
     private BusyToken _busy;
     private BoardCard? _anchor;
     private int _anchorRow;
@@ -41,20 +40,23 @@ public sealed class MergeRoutine
     private bool _endedByGoal;
     private MergeEnd? _end;
 
-    internal MergeRoutine(BoardRules rules, int column, bool allowAddLine, RocketBlast? blast)
+    internal MergeRoutine(BoardRules rules, int column, bool allowAddLine)
     {
         _rules = rules;
-        Begin(column, allowAddLine, blast);
+        Begin(column, allowAddLine);
     }
 
     /// <summary>The column being resolved.</summary>
     public int Column { get; private set; }
 
-    /// <summary>Whether the routine ends the turn itself (a move) rather than leaving it to its blast.</summary>
+    /// <summary>
+    /// Whether the turn-end decision follows the routine's end (a move), rather than being left to the caller
+    /// (a rocket blast, which decides once all four columns are done).
+    /// </summary>
     public bool AllowAddLine { get; private set; }
 
-    /// <summary>A routine of a move, not of a rocket blast: nothing but its player keeps it, so it may be reused.</summary>
-    internal bool IsReusable => _blast == null && _end != null;
+    /// <summary>The routine has ended, so it may be taken again for the next merge.</summary>
+    internal bool IsReusable => _end != null;
 
     /// <summary>At least one merge has happened.</summary>
     public bool HadAnyMerge { get; private set; }
@@ -154,9 +156,9 @@ public sealed class MergeRoutine
     }
 
     /// <summary>
-    /// Ends the routine (once; later calls return the same end): opens the board again, decides the turn end
-    /// when this routine owns it, praises the combo and resets the shared count. After the card goal the
-    /// board stays closed and nothing follows.
+    /// Ends the routine (once; later calls return the same end): opens the board again, praises the combo and
+    /// resets the shared count; the turn end is the player's to run (see <see cref="AllowAddLine"/>). After the
+    /// card goal the board stays closed and nothing follows.
     /// </summary>
     public MergeEnd Finish()
     {
@@ -169,13 +171,12 @@ public sealed class MergeRoutine
         var round = _rules.Round;
         if (_endedByGoal)
         {
-            var goalEnd = new MergeEnd { HadAnyMerge = HadAnyMerge, EndedByCardGoal = true, Praise = null, TurnEnd = null };
+            var goalEnd = new MergeEnd { HadAnyMerge = HadAnyMerge, EndedByCardGoal = true, Praise = null };
             _end = goalEnd;
             return goalEnd;
         }
 
         _busy.Release();
-        TurnEndDecision? turnEnd = AllowAddLine ? _rules.DecideTurnEnd(HadAnyMerge) : _blast?.OnRoutineFinished();
 
         ComboPraise? praise = null;
         if (round.Combo >= _rules.MinCountOfCombo && _anchor != null)
@@ -184,15 +185,14 @@ public sealed class MergeRoutine
         }
 
         round.Combo = 0;
-        var end = new MergeEnd { HadAnyMerge = HadAnyMerge, EndedByCardGoal = false, Praise = praise, TurnEnd = turnEnd };
+        var end = new MergeEnd { HadAnyMerge = HadAnyMerge, EndedByCardGoal = false, Praise = praise };
         _end = end;
         return end;
     }
 
     /// <summary>Starts the routine afresh (a new one, or a finished one taken again for a new move).</summary>
-    internal void Begin(int column, bool allowAddLine, RocketBlast? blast)
+    internal void Begin(int column, bool allowAddLine)
     {
-        _blast = blast;
         Column = column;
         AllowAddLine = allowAddLine;
         HadAnyMerge = false;

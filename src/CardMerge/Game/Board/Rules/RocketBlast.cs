@@ -5,9 +5,9 @@ namespace CardMerge.Game.Board.Rules;
 /// <summary>
 /// A rocket shot at one row: the row's card of every column is gone from the model at once; the view shrinks
 /// each after <see cref="ShrinkDelay"/> and closes the gaps after <see cref="GapCloseDelay"/>. After
-/// <see cref="MergeDelay"/> either the started line comes in (the board was emptied) or the view starts the
-/// four merge routines with <see cref="BeginMerges"/>; the last of them to finish carries the blast's turn
-/// end. The board stays closed from the shot until then.
+/// <see cref="MergeDelay"/> either the started line comes in (the board was emptied) or the view starts a merge
+/// routine on each of the four columns, without turn ends of their own, and tells <see cref="ColumnMerged"/>
+/// as each ends; after the fourth the turn ends as after merges. The board stays closed from the shot until then.
 /// </summary>
 public sealed class RocketBlast
 {
@@ -21,7 +21,6 @@ public sealed class RocketBlast
 
     private readonly BoardRules _rules;
     private readonly BusyToken _busy;
-    private MergeRoutine[]? _routines;
     private int _finished;
 
     internal RocketBlast(BoardRules rules, int rowIdx, int columnIdx, IReadOnlyList<RemovedCard> removed, BusyToken busy)
@@ -54,30 +53,23 @@ public sealed class RocketBlast
     /// <summary>The line for an emptied board has been started.</summary>
     public bool LineStarted { get; }
 
-    /// <summary>The routines, once started.</summary>
-    public IReadOnlyList<MergeRoutine> Routines => _routines ?? [];
-
     /// <summary>Seconds after the shot before the blasted card of <paramref name="column"/> shrinks: 0.2 s per column from the hit one.</summary>
     public float ShrinkDelay(int column) => ShrinkDelayPerColumn * Math.Abs(column - ColumnIdx);
 
-    /// <summary>Starts the four merge routines, one per column, without turn ends of their own (once).</summary>
-    public IReadOnlyList<MergeRoutine> BeginMerges()
+    /// <summary>
+    /// One of the blast's four merge routines has ended (a routine stopped by the card goal does not count): true
+    /// for the fourth, when the board opens again and the caller runs the turn-end decision.
+    /// </summary>
+    public bool ColumnMerged()
     {
-        if (EmptiedBoard)
+        if (EmptiedBoard || ++_finished != BoardState.Column)
         {
-            return [];
+            return false;
         }
 
-        if (_routines == null)
-        {
-            _routines = new MergeRoutine[BoardState.Column];
-            for (var c = 0; c < BoardState.Column; c++)
-            {
-                _routines[c] = new MergeRoutine(_rules, c, false, this);
-            }
-        }
-
-        return _routines;
+        PlatformLog.Info("合并完");
+        _busy.Release();
+        return true;
     }
 
     /// <summary>
@@ -87,7 +79,17 @@ public sealed class RocketBlast
     /// </summary>
     public TurnEndDecision? ResolveAll(ICollection<MergeStep>? steps = null)
     {
-        var routines = BeginMerges();
+        if (EmptiedBoard)
+        {
+            return null;
+        }
+
+        var routines = new MergeRoutine[BoardState.Column];
+        for (var c = 0; c < BoardState.Column; c++)
+        {
+            routines[c] = _rules.MergeAllCard(c, false);
+        }
+
         TurnEndDecision? turnEnd = null;
         var running = true;
         while (running)
@@ -105,25 +107,13 @@ public sealed class RocketBlast
                     steps?.Add(step);
                     running = true;
                 }
-                else
+                else if (!routine.Finish().EndedByCardGoal && ColumnMerged())
                 {
-                    turnEnd = routine.Finish().TurnEnd ?? turnEnd;
+                    turnEnd = _rules.DecideTurnEnd(true);
                 }
             }
         }
 
         return turnEnd;
-    }
-
-    internal TurnEndDecision? OnRoutineFinished()
-    {
-        if (++_finished < BoardState.Column)
-        {
-            return null;
-        }
-
-        PlatformLog.Info("合并完");
-        _busy.Release();
-        return _rules.DecideTurnEnd(true);
     }
 }
