@@ -118,6 +118,7 @@ internal static class Program
             ScreenshotPath = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
         };
 
+        CodeWarmup.StartBackend(typeof(RaylibWindow).Assembly);
         using var window = RaylibWindow.Open(settings);
         if (window == null)
         {

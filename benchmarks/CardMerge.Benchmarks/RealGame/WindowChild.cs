@@ -26,6 +26,7 @@ internal static class WindowChild
     {
         var started = ProcessStart;
         CodeWarmup.Start();
+        CodeWarmup.StartBackend(typeof(RaylibWindow).Assembly);
         var settings = Settings();
         using var window = RaylibWindow.Open(settings);
         if (window == null)

@@ -13,6 +13,12 @@ internal sealed unsafe class AtlasPage : IDisposable
     /// <summary>Side of a page.</summary>
     public const int Side = 2048;
 
+    /// <summary>
+    /// Side of the first page, which the loading screen's few pictures fill: a software GL takes about 12 ms to
+    /// make a full page, on the first frame.
+    /// </summary>
+    public const int FirstSide = 1024;
+
     /// <summary>Pictures up to this size on both sides share pages; larger ones keep a texture of their own.</summary>
     public const int MaxPicture = 512;
 
@@ -22,17 +28,23 @@ internal sealed unsafe class AtlasPage : IDisposable
     private int m_X;
     private int m_Y;
     private int m_Shelf;
+    private readonly int m_Side;
 
-    private AtlasPage(Texture2D texture) => Texture = texture;
+    private AtlasPage(Texture2D texture, int side)
+    {
+        Texture = texture;
+        m_Side = side;
+    }
 
     public Texture2D Texture { get; private set; }
 
-    /// <summary>An empty page, or null when the window refuses the texture.</summary>
-    public static AtlasPage? Create()
+    /// <summary>An empty page of <paramref name="side"/> pixels a side, or null when the window refuses the texture.</summary>
+    public static AtlasPage? Create(int side)
     {
-        var blank = GenImageColor(Side, Side, new Raylib_cs.Color(0, 0, 0, 0));
-        var texture = LoadTextureFromImage(blank);
-        UnloadImage(blank);
+        // No blank picture is uploaded first (16 MB for a full page): the unwritten texels are never sampled,
+        // as every picture is framed by copies of its own edge.
+        var id = Rlgl.LoadTexture(null, side, side, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (texture.Id == 0)
         {
             return null;
@@ -40,7 +52,7 @@ internal sealed unsafe class AtlasPage : IDisposable
 
         SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        return new AtlasPage(texture);
+        return new AtlasPage(texture, side);
     }
 
     /// <summary>Copies an RGBA picture in; false (nothing written) when the page has no room left for it.</summary>
@@ -48,14 +60,14 @@ internal sealed unsafe class AtlasPage : IDisposable
     {
         var w = rgba.Width + (2 * Frame);
         var h = rgba.Height + (2 * Frame);
-        if (m_X + w > Side)
+        if (m_X + w > m_Side)
         {
             m_X = 0;
             m_Y += m_Shelf;
             m_Shelf = 0;
         }
 
-        if (w > Side || m_Y + h > Side)
+        if (w > m_Side || m_Y + h > m_Side)
         {
             x = y = 0;
             return false;

@@ -7,9 +7,9 @@ namespace CardMerge.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Uploads textures from their PNG bytes before they are first drawn. Small pictures share atlas pages, so a
-/// screen of many sprites binds few textures; large ones (backgrounds) get their own texture with mipmaps and
-/// trilinear filtering, as they are drawn well below their size in a small window. Uploads live until the
-/// window closes.
+/// screen of many sprites binds few textures; large ones (backgrounds) get their own texture with mipmaps (built
+/// with the decoding, off the main thread) and trilinear filtering, as they are drawn well below their size in a
+/// small window. Uploads live until the window closes.
 /// </summary>
 internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
 {
@@ -130,8 +130,8 @@ internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
 
         fixed (byte* pixels = rgba)
         {
-            var image = new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Place(image) ?? Alone(texture, image);
+            var image = new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = picture.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return (picture.Mipmaps == 1 ? Place(image) : null) ?? Alone(texture, image);
         }
     }
 
@@ -164,7 +164,7 @@ internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
             }
         }
 
-        if (AtlasPage.Create() is not { } page)
+        if (AtlasPage.Create(m_Pages.Count == 0 ? AtlasPage.FirstSide : AtlasPage.Side) is not { } page)
         {
             return null;
         }
@@ -184,7 +184,12 @@ internal sealed unsafe class TextureCache(int windowGeneration) : IDisposable
             return GpuTexture.Failure(windowGeneration);
         }
 
-        GenTextureMipmaps(&gpu);
+        if (image.Mipmaps == 1)
+        {
+            // A picture that fitted a page but found no room there: its levels are built by the window.
+            GenTextureMipmaps(&gpu);
+        }
+
         SetTextureFilter(gpu, TextureFilter.Trilinear);
 
         // Repeat (raylib's default) would bleed the opposite edge into a sprite's border when filtered.

@@ -142,8 +142,18 @@ public sealed class ProcedurePreLoad : ProcedureBase
         m_WaitingFor = WaitingForSound;
         App.Setting.Load();
         WarmUpEffects();
+        App.Audio.WarmUp(s_RoundSounds);
         App.Audio.LoadBanks(OnBanksLoaded);
     }
+
+    // The sounds of a round's moves, merges, combos and score, read while the loading screen shows.
+    private static readonly int[] s_RoundSounds =
+    [
+        Constant.Audio.click, Constant.Audio.card_up, Constant.Audio.card_down, Constant.Audio.add_line, Constant.Audio.coin,
+        Constant.Audio.merge_01, Constant.Audio.merge_02, Constant.Audio.merge_03, Constant.Audio.merge_04, Constant.Audio.merge_05,
+        Constant.Audio.merge_06, Constant.Audio.combo_03, Constant.Audio.combo_04, Constant.Audio.combo_05, Constant.Audio.combo_06,
+        Constant.Audio.new_high_score, Constant.Audio.up_level, Constant.Audio.showScore,
+    ];
 
     /// <summary>
     /// Builds every effect's template (and so reads its pictures, which the window decodes and uploads in the

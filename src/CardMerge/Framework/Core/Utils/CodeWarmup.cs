@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
@@ -15,9 +16,16 @@ namespace CardMerge.Framework.Core.Utils;
 /// </summary>
 public static class CodeWarmup
 {
-    // The namespaces whose code a round runs; everything else (the demonstrations, the services' set-up) is left alone.
+    // The namespaces whose code the start-up and a round run, in the order they are first needed: the launch
+    // (scene, services, the loading screen) is compiled first, while the window opens, so that the first frame
+    // finds it ready; the demonstrations are left alone.
     private static readonly string[] s_Namespaces =
     [
+        "CardMerge.Engine.Hosting",
+        "CardMerge.Engine.Storage",
+        "CardMerge.Engine.Device",
+        "CardMerge.Content",
+        "CardMerge.Services",
         "CardMerge.Game",
         "CardMerge.Screens",
         "CardMerge.Framework.Presentation",
@@ -44,6 +52,21 @@ public static class CodeWarmup
 
     private static int s_Started;
 
+    /// <summary>
+    /// Compiles every type of a host's own backend (the window's drawing, text and picture uploads, which the
+    /// first frame runs) on one worker thread; a host calls it before it opens its window.
+    /// </summary>
+    public static Task<int> StartBackend(Assembly backend) => Task.Run(() =>
+    {
+        var count = 0;
+        foreach (var type in Types(backend))
+        {
+            count += Prepare(type);
+        }
+
+        return count;
+    });
+
     /// <summary>Starts the compilation on a worker thread (once a process); the task ends with the number of methods compiled.</summary>
     public static Task<int> Start()
     {
@@ -61,7 +84,7 @@ public static class CodeWarmup
             // Side by side on a few cores, so that most of it is done while the window opens.
             var workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
             Parallel.ForEach(
-                assemblies.SelectMany(Types).Where(t => InPlay(t.Namespace)),
+                Partitioner.Create(assemblies.SelectMany(Types).Where(t => Order(t.Namespace) >= 0).OrderBy(t => Order(t.Namespace)).ToArray(), loadBalance: true),
                 new ParallelOptions { MaxDegreeOfParallelism = workers },
                 type => Interlocked.Add(ref count, Prepare(type)));
 
@@ -182,21 +205,22 @@ public static class CodeWarmup
         }
     }
 
-    private static bool InPlay(string? space)
+    /// <summary>Where a namespace's code comes in the warm-up; -1 when it is left alone.</summary>
+    private static int Order(string? space)
     {
         if (space == null)
         {
-            return false;
+            return -1;
         }
 
-        foreach (var prefix in s_Namespaces)
+        for (var i = 0; i < s_Namespaces.Length; i++)
         {
-            if (space.StartsWith(prefix, StringComparison.Ordinal))
+            if (space.StartsWith(s_Namespaces[i], StringComparison.Ordinal))
             {
-                return true;
+                return i;
             }
         }
 
-        return false;
+        return -1;
     }
 }

@@ -73,6 +73,9 @@ public class AudioComponent : XXBaseComponent, IUpdateComponent
     /// <summary>Restores both switches from the preferences, then calls onComplete.</summary>
     public void LoadBanks(Action? onComplete) => m_Service.LoadBanks(onComplete);
 
+    /// <summary>Reads the clips of these sound ids ahead and keeps them (see <see cref="AudioService.WarmUp"/>).</summary>
+    public void WarmUp(ReadOnlySpan<int> audioIds) => m_Service.WarmUp(audioIds);
+
     /// <inheritdoc/>
     public virtual void OnUpdate() => m_Service.Update(GameClock.DeltaTime);
 

@@ -15,6 +15,8 @@ namespace CardMerge.Framework.Presentation.Audio;
 public sealed class AudioService
 {
     private readonly Func<int, Sys_AudioEntity?> m_GetRow;
+    private readonly AudioClipLoader m_Loader;
+    private readonly List<AudioClip> m_Kept = [];
     private readonly Func<float> m_Time;
     private readonly Func<bool> m_IsTest;
     private readonly List<DelayedPlay> m_Delayed = [];
@@ -36,6 +38,7 @@ public sealed class AudioService
         Func<float>? gameTime = null)
     {
         m_GetRow = getRow;
+        m_Loader = loader;
         m_IsTest = isTest;
         m_Time = gameTime ?? (() => GameClock.Time);
         BackGround = new AudioBackGroundMgr(device, loader);
@@ -88,6 +91,30 @@ public sealed class AudioService
         m_Switches.LoadAudio();
         BackGround.Mute = m_Switches.MusicMute;
         onComplete?.Invoke();
+    }
+
+    /// <summary>
+    /// Reads the clips of <paramref name="audioIds"/> ahead and keeps them while the service lives: a sound
+    /// first heard in the middle of play would otherwise read and decode its file inside that frame, and the
+    /// asset cache lets go of clips nobody holds when a scene changes. Ids without a row are skipped.
+    /// </summary>
+    public void WarmUp(ReadOnlySpan<int> audioIds)
+    {
+        foreach (var id in audioIds)
+        {
+            if (m_GetRow(id) is { } row)
+            {
+                m_Loader(row.AssetPath, Keep);
+            }
+        }
+    }
+
+    private void Keep(AudioClip? clip)
+    {
+        if (clip != null && !m_Kept.Contains(clip))
+        {
+            m_Kept.Add(clip);
+        }
     }
 
     /// <summary>
