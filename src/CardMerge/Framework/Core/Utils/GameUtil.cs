@@ -56,8 +56,8 @@ public static partial class GameUtil
         return true;
     }
 
-    // Room for a score of the game's range (and well past it); a longer one is written the slow way.
-    private const int NumChangeMaxLength = 48;
+    /// <summary>Room for <see cref="NumChange"/>'s text of a score in the game's range (and well past it); a longer one is written the slow way.</summary>
+    public const int NumChangeMaxLength = 48;
 
     private static (double Threshold, string Suffix) Magnitude(BigInteger Num)
     {

@@ -102,7 +102,7 @@ public sealed class ScoreCounter
             return;
         }
 
-        Span<char> text = stackalloc char[48];
+        Span<char> text = stackalloc char[GameUtil.NumChangeMaxLength];
         if (GameUtil.TryNumChange(value, text, out var written))
         {
             m_Label.SetText(text[..written]);
