@@ -39,6 +39,8 @@ internal sealed class GameSession : IDisposable
     private readonly IDisposable m_TrimWatch;
     private int m_Trims;
     private int m_TrimsSeen;
+    private int m_CollectionsBeforeTrim;
+    private bool m_TrimCollectionRunning;
     private bool m_HintShown;
     private int m_HintFramesLeft;
 
@@ -59,6 +61,8 @@ internal sealed class GameSession : IDisposable
         {
             if (message.StartsWith(TrimLine, StringComparison.Ordinal))
             {
+                // Logged just before the trim asks for its collection: any collection numbered past this one is it or later.
+                Volatile.Write(ref m_CollectionsBeforeTrim, GC.CollectionCount(0));
                 Interlocked.Increment(ref m_Trims);
             }
         });
@@ -82,7 +86,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>
     /// True when, since the last call, the idle hint started (its ghosts start on the frame after, which
-    /// counts too) or the class pool was trimmed.
+    /// counts too) or the class pool was trimmed, or the trim's background collection was still running. While
+    /// a background collection runs, the runtime may count the unused rest of the main thread's allocation
+    /// block (up to about 8 KB) as allocated in some frame, with nothing allocated: those frames go with the trim.
     /// </summary>
     public bool TimedEventHappened()
     {
@@ -98,7 +104,15 @@ internal sealed class GameSession : IDisposable
         var trims = Volatile.Read(ref m_Trims);
         var trimmed = trims != m_TrimsSeen;
         m_TrimsSeen = trims;
-        return started || trimmed;
+        var collecting = m_TrimCollectionRunning;
+        if (trimmed || collecting)
+        {
+            // Read only in these frames: the reading itself allocates.
+            var before = Volatile.Read(ref m_CollectionsBeforeTrim);
+            m_TrimCollectionRunning = !(GC.GetGCMemoryInfo(GCKind.Background).Index > before || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index > before);
+        }
+
+        return started || trimmed || collecting;
     }
 
     /// <summary>Loads the launch scene; call after the host is made (making one resets the engine).</summary>

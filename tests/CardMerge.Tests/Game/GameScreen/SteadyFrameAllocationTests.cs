@@ -23,9 +23,15 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
 {
     private const string TrimLine = "释放对象池";
 
-    // The trim asks for a full collection in the background; while it runs, the runtime's own bookkeeping
-    // (a monitor's lock record, for one) may land on the main thread. Frames of that second go with the trim.
-    private const float TrimCollectionTime = 1f;
+    // The trim asks for a full collection in the background. While one runs, the runtime may count the unused
+    // rest of the main thread's allocation block (up to about 8 KB) as allocated, with nothing allocated at all:
+    // a frame that allocated a few bytes before the collection began shows a jump at some later frame. So after
+    // a trim's frame the test waits the collection out before the next frame; the frames themselves still run.
+    private static readonly TimeSpan s_CollectionWait = TimeSpan.FromSeconds(60);
+
+    // Trim lines counted as they are logged: reading the captured log each frame would copy it, and copies that
+    // large feed the collector with background collections of their own.
+    private int m_Trims;
 
     // Seven cards a column, no equal neighbours and no equal fronts: nothing merges, nothing moves.
     private static readonly int[][] s_AtRest = [[2, 5, 3, 6, 4, 7, 1], [8, 1, 9, 2, 10, 3, 0], [4, 11, 5, 12, 6, 13, 2], [14, 7, 15, 8, 16, 9, 3]];
@@ -36,6 +42,7 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
     [Fact]
     public void Six_hundred_frames_of_a_full_board_at_rest_allocate_nothing_after_merges_have_run()
     {
+        using var trimWatch = WatchTrims();
         var form = LaunchWithBoard(s_AtRest);
 
         // Merges first, so the effects' pools, sounds and timers are in use, then the board laid again.
@@ -46,8 +53,13 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
 
         // The class pool's trim, every 30 s, lets go of idle objects that are made again when next needed: the
         // ten seconds measured start a few seconds after one, as the steady state between two.
-        var trimLines = LogCount(LogLevel.Info, TrimLine);
-        Assert.True(Host.RunUntil(() => LogCount(LogLevel.Info, TrimLine) > trimLines, 35));
+        var trimmed = false;
+        for (var i = 0; i < 35 * 60 && !trimmed; i++)
+        {
+            FrameBytes(out _, out trimmed);
+        }
+
+        Assert.True(trimmed);
         Host.RunFor(5);
 
         var (bytes, trims) = Measure(600);
@@ -58,6 +70,7 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
     [Fact]
     public void The_frames_of_merge_chains_up_to_their_turn_ends_and_of_the_hint_that_follows_allocate_nothing()
     {
+        using var trimWatch = WatchTrims();
         var form = LaunchWithBoard(s_AtRest);
 
         // The first chains meet every effect, sound, text and pool for the first time and bring each pool to the
@@ -151,8 +164,7 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
 
     private void Count(ChainTally? tally)
     {
-        var trims = LogCount(LogLevel.Info, TrimLine);
-        var bytes = FrameBytes(out var turnEnd);
+        var bytes = FrameBytes(out var turnEnd, out var trim);
         if (tally == null)
         {
             return;
@@ -162,11 +174,7 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
         {
             tally.TurnEnds++;
         }
-        else if (LogCount(LogLevel.Info, TrimLine) != trims)
-        {
-            tally.TrimEnds = GameClock.Time + TrimCollectionTime;
-        }
-        else if (GameClock.Time > tally.TrimEnds)
+        else if (!trim)
         {
             tally.Add(bytes);
         }
@@ -179,9 +187,8 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
         var trims = 0;
         for (var i = 0; i < frames; i++)
         {
-            var trimLines = LogCount(LogLevel.Info, TrimLine);
-            var b = FrameBytes(out _);
-            if (LogCount(LogLevel.Info, TrimLine) != trimLines)
+            var b = FrameBytes(out _, out var trim);
+            if (trim)
             {
                 trims++;
             }
@@ -194,16 +201,41 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
         return (bytes, trims);
     }
 
-    /// <summary>One frame's managed bytes, or 0 for a turn end (the record was saved in it), which is counted apart.</summary>
-    private long FrameBytes(out bool turnEnd)
+    /// <summary>
+    /// One frame's managed bytes, or 0 for a turn end (the record was saved in it), which is counted apart. A
+    /// frame with the class pool's trim is one too; its background collection is waited out before returning.
+    /// </summary>
+    private long FrameBytes(out bool turnEnd, out bool trim)
     {
         var saves = Store.SaveCount;
+        var trimLines = Volatile.Read(ref m_Trims);
+        var collections = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Host.Step();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         turnEnd = Store.SaveCount != saves;
-        return turnEnd ? 0 : bytes;
+        trim = Volatile.Read(ref m_Trims) != trimLines;
+        if (trim)
+        {
+            Assert.True(WaitForFullCollection(collections), "the trim's full collection did not end within " + s_CollectionWait);
+        }
+
+        return turnEnd || trim ? 0 : bytes;
     }
+
+    private IDisposable WatchTrims() => PlatformLog.AddSink((level, message) =>
+    {
+        if (level == LogLevel.Info && message.StartsWith(TrimLine, StringComparison.Ordinal))
+        {
+            Interlocked.Increment(ref m_Trims);
+        }
+    });
+
+    /// <summary>Waits until a full collection begun after <paramref name="collections"/> collections has ended.</summary>
+    private static bool WaitForFullCollection(int collections) =>
+        SpinWait.SpinUntil(
+            () => GC.GetGCMemoryInfo(GCKind.Background).Index > collections || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index > collections,
+            s_CollectionWait);
 
     private static IReadOnlyList<IReadOnlyList<CardMerge.Game.Board.Rules.CardEntry>> Layout(int[][] columns) =>
         columns.Select(c => (IReadOnlyList<CardMerge.Game.Board.Rules.CardEntry>)c.Select(v => new CardMerge.Game.Board.Rules.CardEntry(v)).ToArray()).ToArray();
@@ -216,9 +248,6 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
         public long Bytes { get; private set; }
 
         public int TurnEnds { get; set; }
-
-        /// <summary>Game time until which the trim's collection may still be running.</summary>
-        public float TrimEnds { get; set; } = float.NegativeInfinity;
 
         public List<string> Allocating { get; } = [];
 
