@@ -57,24 +57,23 @@ internal static class Program
 
         PlatformLog.Info($"Data folder: {dataFolder}");
         options = options with { DataDir = dataFolder };
-        using var session = DataFolderSession.Open(dataFolder);
-        if (session == null)
+        var folderLock = DataFolderSession.Lock(dataFolder);
+        if (folderLock == null)
         {
             return DataFolderSession.RefusedExitCode;
         }
 
         IOUtil.DataRoot = dataFolder;
-        // A save's disk flush can take milliseconds; it runs beside the frames, and the shutdown waits for it.
-        session.Preferences.WriteInBackground = true;
-        using var events = new EventLog(dataFolder);
-        var devices = DeviceServices.Desktop(dataFolder, events, session.Preferences);
-        var platform = new PlatformServices(session.Preferences, devices);
+
+        // The rest of the folder (the write check, the log file, the record, the event log and the services) opens
+        // on a worker while the window opens here; the game waits for it before it starts.
+        var opening = Task.Run(() => DataFolderSession.Open(dataFolder, folderLock));
 
         // A signal asks the frame loop to stop; the game then shuts down on the main thread like any other end.
         using var exit = new ExitSignals(static () => App.ShutDownApplication());
         try
         {
-            return options.Headless ? RunHeadless(options, exit, platform) : RunWindow(options, exit, platform);
+            return options.Headless ? RunHeadless(options, exit, opening) : RunWindow(options, exit, opening);
         }
         catch (Exception e)
         {
@@ -84,14 +83,23 @@ internal static class Program
         finally
         {
             // Every way out passes here; after a normal end the game has shut down already and only the
-            // preferences are written again (nothing changed, so nothing is written).
+            // preferences are written again (nothing changed, so nothing is written). The folder goes last.
             App.ShutDownApplication();
+            opening.GetAwaiter().GetResult()?.Dispose();
         }
     }
 
+    /// <summary>The opened folder, once the worker is done; null when the folder refused the run.</summary>
+    private static PlatformServices? Opened(Task<DataFolderSession?> opening) => opening.GetAwaiter().GetResult()?.Platform;
+
     /// <summary>Runs frames on a fixed step with no window and no sound: nothing here may reach the native library.</summary>
-    private static int RunHeadless(Options options, ExitSignals exit, PlatformServices platform)
+    private static int RunHeadless(Options options, ExitSignals exit, Task<DataFolderSession?> opening)
     {
+        if (Opened(opening) is not { } platform)
+        {
+            return DataFolderSession.RefusedExitCode;
+        }
+
         var frames = options.Frames ?? 0;
         var host = StartHost(options, new SilentAudioDevice(), platform);
         var ran = 0;
@@ -108,7 +116,7 @@ internal static class Program
 
     // Kept out of line so that a headless run never loads the window backend.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(Options options, ExitSignals exit, PlatformServices platform)
+    private static int RunWindow(Options options, ExitSignals exit, Task<DataFolderSession?> opening)
     {
         var settings = new WindowSettings
         {
@@ -123,6 +131,11 @@ internal static class Program
         if (window == null)
         {
             return 1;
+        }
+
+        if (Opened(opening) is not { } platform)
+        {
+            return DataFolderSession.RefusedExitCode;
         }
 
         var audio = AudioDeviceFactory.Create();

@@ -44,7 +44,7 @@ internal sealed class GameSession : IDisposable
     private bool m_HintShown;
     private int m_HintFramesLeft;
 
-    public GameSession(IAudioDevice? audio = null)
+    public GameSession()
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "cardmerge-bench-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(DataFolder);
@@ -56,7 +56,6 @@ internal sealed class GameSession : IDisposable
         Store = new SaveCountingStore(file);
         m_Events = new EventLog(DataFolder);
         Devices = DeviceServices.Desktop(DataFolder, m_Events, Store);
-        Audio = audio;
         m_TrimWatch = PlatformLog.AddSink((_, message) =>
         {
             if (message.StartsWith(TrimLine, StringComparison.Ordinal))
@@ -77,8 +76,6 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The desktop's outside services over the session's folder, as the program launches with.</summary>
     public DeviceServices Devices { get; }
-
-    public IAudioDevice? Audio { get; }
 
     public static GameForm? Form => App.IsStarted ? App.UI.GetForm<GameForm>(Constant.UIForm.GameForm) : null;
 
@@ -119,7 +116,7 @@ internal sealed class GameSession : IDisposable
     public void Launch(GameHost host)
     {
         host.DrawList.ClearColor = LaunchScene.Background;
-        LaunchScene.Load(new LaunchSettings { Assets = new AssetDatabase(AssetDatabase.DefaultRoot()), Audio = Audio, Preferences = Store, Devices = Devices });
+        LaunchScene.Load(new LaunchSettings { Assets = new AssetDatabase(AssetDatabase.DefaultRoot()), Audio = host.Audio, Preferences = Store, Devices = Devices });
     }
 
     /// <summary>

@@ -27,8 +27,13 @@ internal static class WindowChild
         var started = ProcessStart;
         CodeWarmup.Start();
         CodeWarmup.StartBackend(typeof(RaylibWindow).Assembly);
+
+        // As the program does: the data folder, the record, the event log and the services open on a worker
+        // while the window opens.
+        var opening = Task.Run(() => new GameSession());
         var settings = Settings();
         using var window = RaylibWindow.Open(settings);
+        using var session = opening.GetAwaiter().GetResult();
         if (window == null)
         {
             return 1;
@@ -36,7 +41,6 @@ internal static class WindowChild
 
         var audio = AudioDeviceFactory.Create();
         var host = new GameHost { Audio = audio };
-        using var session = new GameSession(audio);
         session.Launch(host);
         var run = new ScriptedRun(session, GameSession.Play(idleFrames, chains));
         double firstFrame = 0, live = 0;

@@ -17,26 +17,27 @@ namespace CardMerge.Framework.Core.Utils;
 public static class CodeWarmup
 {
     // The namespaces whose code the start-up and a round run, in the order they are first needed: the launch
-    // (scene, services, the loading screen) is compiled first, while the window opens, so that the first frame
-    // finds it ready; the demonstrations are left alone.
+    // (the framework's services, the scene, the loading screen and the engine under them) is compiled first,
+    // while the window opens, so that the first frame finds it ready; the round's own code, which runs only
+    // after loading, comes last. The demonstrations are left alone.
     private static readonly string[] s_Namespaces =
     [
         "CardMerge.Engine.Hosting",
         "CardMerge.Engine.Storage",
         "CardMerge.Engine.Device",
-        "CardMerge.Content",
-        "CardMerge.Services",
-        "CardMerge.Game",
-        "CardMerge.Screens",
-        "CardMerge.Framework.Presentation",
         "CardMerge.Framework.Core",
-        "CardMerge.Engine.Motion",
-        "CardMerge.Engine.Animation",
+        "CardMerge.Content",
         "CardMerge.Engine.Scene",
         "CardMerge.Engine.Ui",
+        "CardMerge.Framework.Presentation",
+        "CardMerge.Services",
         "CardMerge.Engine.Assets",
         "CardMerge.Engine.Rendering",
         "CardMerge.Engine.Audio",
+        "CardMerge.Engine.Motion",
+        "CardMerge.Engine.Animation",
+        "CardMerge.Game",
+        "CardMerge.Screens",
     ];
 
     // The kinds of asset and tween handle that play's generic code is used with.
