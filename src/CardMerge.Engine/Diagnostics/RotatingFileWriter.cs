@@ -191,8 +191,10 @@ internal sealed class RotatingFileWriter : IDisposable
     /// <summary>Lines gathered in one growing buffer, reused from flush to flush.</summary>
     private sealed class Gathered
     {
-        private byte[] m_Bytes = new byte[4096];
-        private int[] m_Ends = new int[64];
+        // A buffer grows on the thread that logs, inside its frame: room from the start for what gathers in a
+        // flush delay of busy play (unthrottled headless frames log a few kilobytes in one), so that play does not grow it.
+        private byte[] m_Bytes = new byte[64 * 1024];
+        private int[] m_Ends = new int[1024];
 
         public int Count { get; private set; }
 
