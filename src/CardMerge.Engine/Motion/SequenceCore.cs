@@ -15,8 +15,10 @@ namespace CardMerge.Engine.Motion;
 /// </remarks>
 internal sealed class SequenceCore : TweenCore
 {
-    private readonly List<Child> m_Children = [];
-    private readonly List<Cue> m_Cues = [];
+    // A pooled sequence serves short timelines and long ones in turn: room from the start for more steps than
+    // the board's timelines have, so that reusing one for a longer timeline does not grow its lists in a frame.
+    private readonly List<Child> m_Children = new(16);
+    private readonly List<Cue> m_Cues = new(8);
     private double m_LastEntryStart;
     private int m_Order;
     private bool m_Sorted = true;
