@@ -14,9 +14,9 @@ using GameApp = CardMerge.Framework.Core.Root.App;
 namespace CardMerge.Tests.Journeys;
 
 /// <summary>
-/// A brand-new player on the real launch path: an empty preference store, the launch scene, the real game
-/// screen under the real overlay. Both beginner tutorials are played by drags inside the hole and continue
-/// clicks, and the player lands in a normal round that takes a drag.
+/// A brand-new player on the real launch path: an empty preference store but for the consent answer, the
+/// launch scene, the real game screen under the real overlay. Both beginner tutorials are played by drags
+/// inside the hole and continue clicks, and the player lands in a normal round that takes a drag.
 /// </summary>
 public sealed class BeginnerTutorialJourney : AppTestBase
 {
@@ -78,6 +78,8 @@ public sealed class BeginnerTutorialJourney : AppTestBase
     {
         GameApp.ResetForTests();
         GameDataEntity.ResetRoundState();
+
+        AnswerConsent();
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(

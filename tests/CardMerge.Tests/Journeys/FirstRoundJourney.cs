@@ -92,6 +92,7 @@ public sealed class FirstRoundJourney : AppTestBase
     {
         GameApp.ResetForTests();
         GameDataEntity.ResetRoundState();
+        AnswerConsent();
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(

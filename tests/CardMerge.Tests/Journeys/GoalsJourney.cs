@@ -276,6 +276,7 @@ public sealed class GoalsJourney : AppTestBase
     {
         _host = Host;
         Store.SetString(UserDataEntity.StorageKey, """{"finishInitGuide":true}""");
+        AnswerConsent();
         StartLaunchScene();
         Assert.True(_host.RunUntil(() => GameApp.Procedure.CurrProcedureState == ProcedureState.EnterGame, 10));
         CloseGoalAnnouncement();

@@ -3,6 +3,8 @@ using CardMerge.Engine.Assets;
 using CardMerge.Engine.Hosting;
 using CardMerge.Engine.Scene;
 using CardMerge.Engine.Storage;
+using CardMerge.Framework.Core.Common;
+using CardMerge.Services.Consent;
 using CardMerge.Testing;
 using GameApp = CardMerge.Framework.Core.Root.App;
 
@@ -32,6 +34,17 @@ public abstract class AppTestBase : EngineStaticsTest
 
     /// <summary>The repository's assets folder.</summary>
     protected static AssetDatabase RepoAssets() => new(AssetDatabase.DefaultRoot());
+
+    /// <summary>
+    /// Stores the answer to the consent question, as a player who has accepted the policy has it: the launch then
+    /// opens no policy screen over the game. The consent service is one per process and looks the question up
+    /// once, so without this the first test of a run meets the policy screen and later ones do not.
+    /// </summary>
+    protected static void AnswerConsent()
+    {
+        GameApp.Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
+        GameApp.Prefs.SetInt(Constant.Storage.AgreePolicy, 1);
+    }
 
     /// <summary>Loads the launch scene over the repository's assets and runs its first frame.</summary>
     protected AssetDatabase StartLaunchScene(string? buildInfo = null, LaunchSettings? settings = null)

@@ -164,6 +164,7 @@ public sealed class GameFormTests : AppTestBase
         record.Loaded();
         record.finishInitGuide = true;
         RecordStorage.Save(record, UserDataEntity.StorageKey);
+        AnswerConsent();
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(

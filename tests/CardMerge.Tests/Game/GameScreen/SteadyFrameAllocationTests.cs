@@ -8,7 +8,6 @@ using CardMerge.Game.Board;
 using CardMerge.Game.Config;
 using CardMerge.Game.Data;
 using CardMerge.Game.GameScreen;
-using CardMerge.Services.Consent;
 using CardMerge.Tests.Framework.App;
 using GameApp = CardMerge.Framework.Core.Root.App;
 
@@ -119,9 +118,7 @@ public sealed class SteadyFrameAllocationTests : AppTestBase
         record.lastCardLst = columns.Select(c => c.Select(n => new UserDataEntity.CardSaveData(n, CardAdditionType.None)).ToList()).ToArray();
         RecordStorage.Save(record, UserDataEntity.StorageKey);
 
-        // A player who has answered the consent question: no policy screen covers the board.
-        GameApp.Prefs.SetInt(PrivacyComponent.PrivacyStateKey, (int)PrivacyState.Agree);
-        GameApp.Prefs.SetInt(Constant.Storage.AgreePolicy, 1);
+        AnswerConsent();
         StartLaunchScene();
         GameForm? form = null;
         Assert.True(Host.RunUntil(() => (form = GameApp.UI?.GetForm<GameForm>(Constant.UIForm.GameForm)) is { _CardMgr: not null } f && f.Config.gameState == GameState.Gaming, 10));

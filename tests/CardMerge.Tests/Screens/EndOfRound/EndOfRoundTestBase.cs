@@ -44,6 +44,7 @@ public abstract class EndOfRoundTestBase : AppTestBase
         record.finishInitGuide = true;
         prepare?.Invoke(record);
         RecordStorage.Save(record, UserDataEntity.StorageKey);
+        AnswerConsent();
         StartLaunchScene();
         Host.RunFor(1.5);
         GameDataEntity.ResetRoundState();
