@@ -5,7 +5,7 @@ namespace CardMerge.Benchmarks;
 
 /// <summary>
 /// Prints the project's performance figures. Run in Release under a display (a virtual one will do):
-/// dotnet run -c Release --project benchmarks/CardMerge.Benchmarks [--runs N] [--idle FRAMES] [--chains N] [--msaa on|off] [--fps N] [--demo]
+/// dotnet run -c Release --project benchmarks/CardMerge.Benchmarks [--runs N] [--starts N] [--idle FRAMES] [--chains N] [--msaa on|off] [--fps N] [--demo]
 /// (or --prepare DIR: a data folder holding the benchmark's record and board, to play or screenshot)
 /// ("codec" runs the socket codec's micro-benchmarks, "fuzz [frames]" the frame decoder's fuzz loop, "save" the
 /// record save on and off the main thread)
@@ -56,7 +56,12 @@ internal static class Program
         var report = new Report(startup, headless);
         if (WindowRuns.HaveDisplay)
         {
-            var (bare, game) = WindowRuns.Measure(IntArg(args, "--runs", 3), ["--idle", idle.ToString(), "--chains", chains.ToString(), "--msaa", msaa ?? "default", "--fps", fps.ToString()]);
+            string[] display = ["--msaa", msaa ?? "default", "--fps", fps.ToString()];
+            var (bare, game) = WindowRuns.Measure(
+                IntArg(args, "--runs", 3),
+                IntArg(args, "--starts", 8),
+                ["--idle", idle.ToString(), "--chains", chains.ToString(), .. display],
+                ["--idle", "30", "--chains", "0", .. display]);
             report.AddWindow(bare, game);
         }
         else

@@ -127,6 +127,63 @@ internal static class Program
         };
 
         CodeWarmup.StartBackend(typeof(RaylibWindow).Assembly);
+        return options.Demo == Options.WindowDemo ? RunWindowDemo(settings, exit, opening) : RunGame(options, settings, exit, opening);
+    }
+
+    /// <summary>
+    /// The game in the window. The sound device, the launch and the game's first update need no window, so they
+    /// run on a worker while the window opens (the slowest step of the start); the first frame then only draws.
+    /// </summary>
+    private static int RunGame(Options options, WindowSettings settings, ExitSignals exit, Task<DataFolderSession?> opening)
+    {
+        IAudioDevice? audio = null;
+        try
+        {
+            GameHost? host = null;
+            using var window = RaylibWindow.Open(settings, () =>
+            {
+                audio = AudioDeviceFactory.Create();
+                if (Opened(opening) is { } opened)
+                {
+                    host = StartHost(options, audio, opened);
+                    host.RunFrame(settings.FrameStep);
+                }
+            });
+            if (window == null)
+            {
+                return 1;
+            }
+
+            if (Opened(opening) is not { } platform || host == null)
+            {
+                return DataFolderSession.RefusedExitCode;
+            }
+
+            var updatedAhead = true;
+            var code = RunUntilQuit(window, exit, platform, delta =>
+            {
+                // The first frame's update ran while the window opened.
+                if (!updatedAhead)
+                {
+                    host.RunFrame(delta);
+                }
+
+                updatedAhead = false;
+                return host.DrawList;
+            });
+
+            // While the window and the sound output still exist: the audio service stops its voices on them.
+            App.ShutDownApplication();
+            return code;
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int RunWindowDemo(WindowSettings settings, ExitSignals exit, Task<DataFolderSession?> opening)
+    {
         using var window = RaylibWindow.Open(settings);
         if (window == null)
         {
@@ -141,27 +198,13 @@ internal static class Program
         var audio = AudioDeviceFactory.Create();
         try
         {
-            if (options.Demo == Options.WindowDemo)
+            var demo = new WindowDemo(audio);
+            return RunUntilQuit(window, exit, platform, delta =>
             {
-                var demo = new WindowDemo(audio);
-                return RunUntilQuit(window, exit, platform, delta =>
-                {
-                    GameClock.BeginFrame(delta);
-                    audio.Update(GameClock.UnscaledDeltaTime);
-                    return demo.Frame(delta);
-                });
-            }
-
-            var host = StartHost(options, audio, platform);
-            var code = RunUntilQuit(window, exit, platform, delta =>
-            {
-                host.RunFrame(delta);
-                return host.DrawList;
+                GameClock.BeginFrame(delta);
+                audio.Update(GameClock.UnscaledDeltaTime);
+                return demo.Frame(delta);
             });
-
-            // While the window and the sound output still exist: the audio service stops its voices on them.
-            App.ShutDownApplication();
-            return code;
         }
         finally
         {

@@ -28,21 +28,30 @@ internal static class WindowChild
         CodeWarmup.Start();
         CodeWarmup.StartBackend(typeof(RaylibWindow).Assembly);
 
-        // As the program does: the data folder, the record, the event log and the services open on a worker
-        // while the window opens.
+        // As the program does: the data folder, the record, the event log and the services open on a worker while
+        // the window opens, and so do the sound device, the launch and the first frame's update.
         var opening = Task.Run(() => new GameSession());
         var settings = Settings();
-        using var window = RaylibWindow.Open(settings);
+        GameHost? host = null;
+        ScriptedRun? run = null;
+        var firstKind = FrameKind.Setup;
+        var firstEvent = false;
+        using var window = RaylibWindow.Open(settings, () =>
+        {
+            host = new GameHost { Audio = AudioDeviceFactory.Create() };
+            var opened = opening.GetAwaiter().GetResult();
+            opened.Launch(host);
+            run = new ScriptedRun(opened, GameSession.Play(idleFrames, chains));
+            run.Next(out firstKind);
+            host.RunFrame(settings.FrameStep);
+            firstEvent = opened.TimedEventHappened();
+        });
         using var session = opening.GetAwaiter().GetResult();
-        if (window == null)
+        if (window == null || host == null || run == null)
         {
             return 1;
         }
 
-        var audio = AudioDeviceFactory.Create();
-        var host = new GameHost { Audio = audio };
-        session.Launch(host);
-        var run = new ScriptedRun(session, GameSession.Play(idleFrames, chains));
         double firstFrame = 0, live = 0;
         var liveFrame = -1;
         var frame = 0;
@@ -72,7 +81,13 @@ internal static class WindowChild
                     live = (DateTime.UtcNow - started).TotalMilliseconds;
                 }
 
-                if (!run.Next(out var kind))
+                FrameKind kind;
+                if (frame == 0)
+                {
+                    // The first frame's update ran while the window opened.
+                    kind = firstKind;
+                }
+                else if (!run.Next(out kind))
                 {
                     throw new PlayOver();
                 }
@@ -81,8 +96,16 @@ internal static class WindowChild
                 previousBytes = bytes;
                 previousSaves = run.Saves;
                 previousKind = kind;
-                host.RunFrame(delta);
-                previousEvent = session.TimedEventHappened();
+                if (frame > 0)
+                {
+                    host.RunFrame(delta);
+                    previousEvent = session.TimedEventHappened();
+                }
+                else
+                {
+                    previousEvent = firstEvent;
+                }
+
                 if (liveFrame < 0 && GameSession.IsLive)
                 {
                     liveFrame = frame;

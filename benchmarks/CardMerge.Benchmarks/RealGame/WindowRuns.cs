@@ -9,7 +9,12 @@ internal static class WindowRuns
     public static bool HaveDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !OperatingSystem.IsLinux();
 
-    public static (Dictionary<string, double> Bare, Dictionary<string, double> Game) Measure(int runs, string[] childArgs)
+    /// <summary>
+    /// The long runs give every figure; the start-up figures (first frame, round taking input) also take short
+    /// starts of their own, paired the same way: a start moves with the machine's load by more than a median of
+    /// three can settle, and a short start costs seconds where a long run costs minutes.
+    /// </summary>
+    public static (Dictionary<string, double> Bare, Dictionary<string, double> Game) Measure(int runs, int starts, string[] childArgs, string[] startArgs)
     {
         var bare = new List<Dictionary<string, double>>();
         var game = new List<Dictionary<string, double>>();
@@ -19,7 +24,36 @@ internal static class WindowRuns
             game.Add(Child(WindowChild.GameMode, childArgs));
         }
 
-        return (Median(bare), Median(game));
+        var bareStarts = new List<Dictionary<string, double>>(bare);
+        var gameStarts = new List<Dictionary<string, double>>(game);
+        for (var i = 0; i < starts; i++)
+        {
+            bareStarts.Add(Child(WindowChild.BareMode, startArgs));
+            gameStarts.Add(Child(WindowChild.GameMode, startArgs));
+        }
+
+        var (bareFigures, gameFigures) = (Median(bare), Median(game));
+        foreach (var key in StartKeys)
+        {
+            Replace(bareFigures, Median(bareStarts), key);
+            Replace(gameFigures, Median(gameStarts), key);
+        }
+
+        bareFigures[StartsKey] = bareStarts.Count;
+        return (bareFigures, gameFigures);
+    }
+
+    /// <summary>How many starts the start-up figures are the median of (a figure of the bare side).</summary>
+    public const string StartsKey = "starts";
+
+    private static readonly string[] StartKeys = ["first_frame_ms", "live_ms"];
+
+    private static void Replace(Dictionary<string, double> figures, Dictionary<string, double> from, string key)
+    {
+        if (from.TryGetValue(key, out var value))
+        {
+            figures[key] = value;
+        }
     }
 
     private static Dictionary<string, double> Child(string mode, string[] args)

@@ -109,6 +109,10 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+
+        // The release's first call binds its native entry, which allocates; made here with no texture (raylib
+        // does nothing then), so that dropping an unused atlas later, in steady play, allocates nothing.
+        Release(default);
         return new FontAtlas(texture, pixels);
     }
 
@@ -137,10 +141,12 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         if (m_Texture.Id != 0)
         {
-            Raylib_cs.Raylib.UnloadTexture(m_Texture);
+            Release(m_Texture);
             m_Texture = default;
         }
     }
+
+    private static void Release(Texture2D texture) => Raylib_cs.Raylib.UnloadTexture(texture);
 
     private static AtlasPixels Compose(GlyphInfo* glyphs, int count, int pixelSize, int version)
     {

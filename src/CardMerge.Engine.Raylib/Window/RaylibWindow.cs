@@ -40,14 +40,13 @@ public sealed class RaylibWindow : IDisposable
     // The application counts as focused until the window says otherwise.
     private bool m_WindowFocused = true;
 
-    private RaylibWindow(WindowSettings settings, TextRenderer? text)
+    private RaylibWindow(WindowSettings settings, TextRenderer? text, TextureCache textures, TextMeasurer previousMeasurer)
     {
         m_Settings = settings;
-        m_Textures = new TextureCache(++s_Generation);
+        m_Textures = textures;
         m_Text = text;
         m_Renderer = new DrawListRenderer(m_Text, m_Textures);
-        AssetDatabase.TextureRead += m_Textures.Decode;
-        m_PreviousMeasurer = TextMetrics.Measurer;
+        m_PreviousMeasurer = previousMeasurer;
         if (m_Text != null)
         {
             TextMetrics.Measurer = m_Text.Measure;
@@ -65,7 +64,14 @@ public sealed class RaylibWindow : IDisposable
     /// display answers but raylib's platform layer still fails to start, the process ends with exit code 1
     /// and the reason in the log (see <see cref="RaylibLog"/>): raylib cannot carry on from there.
     /// </summary>
-    public static RaylibWindow? Open(WindowSettings settings)
+    /// <param name="settings">The window's size, cap, fonts and run options.</param>
+    /// <param name="beside">
+    /// Work that needs the text measurer and the picture decoder but no window (the game's launch and its first
+    /// update): it runs on a worker while this thread opens the window, the slowest step of a start, and Open
+    /// returns once both are done. This thread touches nothing of the game meanwhile, so the game still runs on
+    /// one thread at a time. An exception from it is thrown here, after the window is closed.
+    /// </param>
+    public static RaylibWindow? Open(WindowSettings settings, Action? beside = null)
     {
         if (s_IsOpen)
         {
@@ -81,8 +87,21 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
-        // The fonts are read and measured (no window needed for that) while the window opens.
+        // The fonts are read and measured, and pictures start decoding as soon as the game reads them: none of
+        // that needs the window.
         var fonts = Task.Run(() => TextRenderer.Load(settings.FontFiles));
+        var textures = new TextureCache(++s_Generation);
+        AssetDatabase.TextureRead += textures.Decode;
+        var previousMeasurer = TextMetrics.Measurer;
+        var besideRun = beside == null ? null : Task.Run(() =>
+        {
+            if (fonts.GetAwaiter().GetResult() is { } text)
+            {
+                TextMetrics.Measurer = text.Measure;
+            }
+
+            beside();
+        });
 
         using (probe)
         {
@@ -97,6 +116,16 @@ public sealed class RaylibWindow : IDisposable
         if (!IsWindowReady())
         {
             PlatformLog.Error("Window: cannot open a window: the window did not become ready");
+            if (besideRun != null && ((IAsyncResult)besideRun).AsyncWaitHandle.WaitOne() && besideRun.Exception is { } failed)
+            {
+                PlatformLog.Error("Window: the work beside the window failed too: " + failed.GetBaseException());
+            }
+
+            // Nothing was uploaded yet, so these hold nothing of a window.
+            AssetDatabase.TextureRead -= textures.Decode;
+            TextMetrics.Measurer = previousMeasurer;
+            fonts.GetAwaiter().GetResult()?.Dispose();
+            textures.Dispose();
             return null;
         }
 
@@ -110,7 +139,21 @@ public sealed class RaylibWindow : IDisposable
         // refreshes, and under a virtual display there is no vsync at all.
         SetTargetFPS(Math.Max(settings.TargetFps, 1));
         PlatformLog.Info($"Window: {GetScreenWidth()}x{GetScreenHeight()}, {settings.TargetFps} fps, multisampling {(settings.Multisampling ? "on" : "off")}");
-        return new RaylibWindow(settings, fonts.GetAwaiter().GetResult());
+        var window = new RaylibWindow(settings, fonts.GetAwaiter().GetResult(), textures, previousMeasurer);
+        if (besideRun != null)
+        {
+            try
+            {
+                besideRun.GetAwaiter().GetResult();
+            }
+            catch
+            {
+                window.Dispose();
+                throw;
+            }
+        }
+
+        return window;
     }
 
     /// <summary>
@@ -128,7 +171,7 @@ public sealed class RaylibWindow : IDisposable
         while (!WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
-            var delta = FrameCount == 0 ? 1.0 / Math.Max(m_Settings.TargetFps, 1) : now - previous;
+            var delta = FrameCount == 0 ? m_Settings.FrameStep : now - previous;
             previous = now;
 
             // The design space takes the window's shape before the frame reads input or lays anything out.

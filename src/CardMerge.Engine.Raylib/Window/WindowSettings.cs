@@ -21,6 +21,9 @@ public sealed record WindowSettings
     /// <summary>Frames per second the loop is held to.</summary>
     public int TargetFps { get; init; } = BackendInfo.TargetFps;
 
+    /// <summary>The seconds a frame lasts at the cap: the step of the first frame, which has no frame before it.</summary>
+    public double FrameStep => 1.0 / Math.Max(TargetFps, 1);
+
     /// <summary>Stop after this many frames; 0 runs until the window is closed.</summary>
     public int MaxFrames { get; init; }
 

@@ -160,6 +160,68 @@ public class RaylibWindowTests
     });
 
     [WindowFact]
+    public void Work_beside_the_start_runs_on_a_worker_with_the_font_and_its_failure_closes_the_window() => ChildProcess.RunTest(GetType(), () =>
+    {
+        var settings = new WindowSettings { MaxFrames = 1, FontFiles = TestFonts.Files };
+        var opener = Environment.CurrentManagedThreadId;
+        var worker = opener;
+        Vector2 wide = default, narrow = default;
+        using (var window = RaylibWindow.Open(settings, () =>
+        {
+            worker = Environment.CurrentManagedThreadId;
+            wide = TextMetrics.Measure("MMMM", 100f);
+            narrow = TextMetrics.Measure("iiii", 100f);
+        }))
+        {
+            // Done, and measured by the real font rather than the estimate, by the time the window is there.
+            Assert.NotNull(window);
+            Assert.NotEqual(opener, worker);
+            Assert.True(wide.X > narrow.X * 2.5f, $"M {wide.X} vs i {narrow.X}");
+        }
+
+        var before = TextMetrics.Measurer;
+        var failure = Assert.Throws<InvalidOperationException>(() => RaylibWindow.Open(settings, () => throw new InvalidOperationException("launch failed")));
+        Assert.Equal("launch failed", failure.Message);
+
+        // The failed start closed its window and put the measurer back: the next one opens.
+        Assert.Equal(before, TextMetrics.Measurer);
+        using (Open(new WindowSettings { MaxFrames = 1 }))
+        {
+        }
+    });
+
+    [WindowFact]
+    public void Dropping_a_text_size_no_longer_shown_allocates_nothing() => ChildProcess.RunTest(GetType(), () =>
+    {
+        // A large title for the first frames, then only small text: the title's atlas goes unused and is dropped
+        // some 600 frames later, in what is by then a steady frame.
+        var title = new DrawList();
+        title.Add(Box(DrawCommandKind.Text, 100f, 100f, 800f, 200f, Color.White) with { Text = "Card Merge", FontSize = 120f });
+        title.Add(Box(DrawCommandKind.Text, 100f, 400f, 800f, 100f, Color.White) with { Text = "Card Merge", FontSize = 30f });
+        var small = new DrawList();
+        small.Add(Box(DrawCommandKind.Text, 100f, 400f, 800f, 100f, Color.White) with { Text = "Card Merge", FontSize = 30f });
+        long atStart = 0, atEnd = 0;
+        using (var window = Open(new WindowSettings { Width = Size, Height = Size, MaxFrames = 720, TargetFps = 2000 }))
+        {
+            window.Run(_ =>
+            {
+                if (window.FrameCount == 40)
+                {
+                    atStart = GC.GetAllocatedBytesForCurrentThread();
+                }
+                else if (window.FrameCount == 719)
+                {
+                    atEnd = GC.GetAllocatedBytesForCurrentThread();
+                }
+
+                return window.FrameCount < 10 ? title : small;
+            });
+        }
+
+        Assert.Equal(0, atEnd - atStart);
+    });
+
+    [WindowFact]
     public void A_second_window_cannot_open_while_one_is_open() => ChildProcess.RunTest(GetType(), () =>
     {
         using var first = Open(new WindowSettings());
