@@ -34,6 +34,7 @@ internal static class Program
         WindowChild.Multisampling = msaa switch { "on" => true, "off" => false, _ => null };
         var fps = IntArg(args, "--fps", 0);
         WindowChild.TargetFps = fps > 0 ? fps : null;
+        WindowChild.StartOnly = args.Contains("--start-only");
         if (args.Length > 1 && args[0] == "--prepare")
         {
             // A data folder for looking at the benchmark's screen in the game itself: the same record and board.
@@ -61,7 +62,7 @@ internal static class Program
                 IntArg(args, "--runs", 3),
                 IntArg(args, "--starts", 8),
                 ["--idle", idle.ToString(), "--chains", chains.ToString(), .. display],
-                ["--idle", "30", "--chains", "0", .. display]);
+                ["--idle", "30", "--chains", "0", "--start-only", .. display]);
             report.AddWindow(bare, game);
         }
         else

@@ -79,6 +79,10 @@ internal static class WindowChild
                 if (frame == liveFrame + 1 && liveFrame >= 0 && live == 0)
                 {
                     live = (DateTime.UtcNow - started).TotalMilliseconds;
+                    if (StartOnly)
+                    {
+                        throw new PlayOver();
+                    }
                 }
 
                 FrameKind kind;
@@ -177,6 +181,9 @@ internal static class WindowChild
         Print("max", series.Max);
         return 0;
     }
+
+    /// <summary>A start alone (--start-only): the game run ends once the round takes input.</summary>
+    public static bool StartOnly { get; set; }
 
     /// <summary>Multisampling forced on or off (--msaa on|off); the window's own default otherwise.</summary>
     public static bool? Multisampling { get; set; }
