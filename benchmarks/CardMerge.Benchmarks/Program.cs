@@ -58,12 +58,13 @@ internal static class Program
         if (WindowRuns.HaveDisplay)
         {
             string[] display = ["--msaa", msaa ?? "default", "--fps", fps.ToString()];
+            var (runs, starts) = (IntArg(args, "--runs", 3), IntArg(args, "--starts", 8));
             var (bare, game) = WindowRuns.Measure(
-                IntArg(args, "--runs", 3),
-                IntArg(args, "--starts", 8),
+                runs,
+                starts,
                 ["--idle", idle.ToString(), "--chains", chains.ToString(), .. display],
                 ["--idle", "30", "--chains", "0", "--start-only", .. display]);
-            report.AddWindow(bare, game);
+            report.AddWindow(bare, game, runs + starts);
         }
         else
         {

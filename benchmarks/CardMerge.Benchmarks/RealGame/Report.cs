@@ -11,16 +11,16 @@ internal sealed class Report(double headlessStartup, ScriptedRun headless)
 
     private readonly StringBuilder m_Rows = new();
 
-    public void AddWindow(Dictionary<string, double> bare, Dictionary<string, double> game)
+    public void AddWindow(Dictionary<string, double> bare, Dictionary<string, double> game, int starts)
     {
         double B(string k) => bare.GetValueOrDefault(k, double.NaN);
         double G(string k) => game.GetValueOrDefault(k, double.NaN);
         var bareFirst = B("first_frame_ms");
-        var starts = $"median of {B(WindowRuns.StartsKey):F0} starts";
-        Row($"window: process start to the first frame (the loading screen; {starts})", Ms(G("first_frame_ms")), Ms(bareFirst),
+        var median = $"median of {starts} starts";
+        Row($"window: process start to the first frame (the loading screen; {median})", Ms(G("first_frame_ms")), Ms(bareFirst),
             Ratio(G("first_frame_ms"), bareFirst), "within 1.5 x the bare window", G("first_frame_ms") <= 1.5 * bareFirst);
         var liveGoal = PaceFloorMs + (1.5 * bareFirst);
-        Row($"window: process start to the round taking input (returning player; {starts})", Ms(G("live_ms")), Ms(bareFirst),
+        Row($"window: process start to the round taking input (returning player; {median})", Ms(G("live_ms")), Ms(bareFirst),
             Ratio(G("live_ms"), bareFirst), $"within 850 ms + 1.5 x the bare window ({liveGoal:F0} ms)", G("live_ms") <= liveGoal);
         foreach (var (kind, label) in new[] { ("idle", "full board at rest"), ("merge", "merge chains"), ("firstmerge", "the round's first merge chain"), ("turnend", "turn-end frames"), ("timed", "hint start and pool trim frames") })
         {

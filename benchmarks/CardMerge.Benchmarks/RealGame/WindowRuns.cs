@@ -33,20 +33,17 @@ internal static class WindowRuns
         }
 
         var (bareFigures, gameFigures) = (Median(bare), Median(game));
-        foreach (var key in StartKeys)
+        var (bareStart, gameStart) = (Median(bareStarts), Median(gameStarts));
+        foreach (var key in s_StartKeys)
         {
-            Replace(bareFigures, Median(bareStarts), key);
-            Replace(gameFigures, Median(gameStarts), key);
+            Replace(bareFigures, bareStart, key);
+            Replace(gameFigures, gameStart, key);
         }
 
-        bareFigures[StartsKey] = bareStarts.Count;
         return (bareFigures, gameFigures);
     }
 
-    /// <summary>How many starts the start-up figures are the median of (a figure of the bare side).</summary>
-    public const string StartsKey = "starts";
-
-    private static readonly string[] StartKeys = ["first_frame_ms", "live_ms"];
+    private static readonly string[] s_StartKeys = ["first_frame_ms", "live_ms"];
 
     private static void Replace(Dictionary<string, double> figures, Dictionary<string, double> from, string key)
     {

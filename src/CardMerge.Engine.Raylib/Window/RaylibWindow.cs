@@ -116,7 +116,11 @@ public sealed class RaylibWindow : IDisposable
         if (!IsWindowReady())
         {
             PlatformLog.Error("Window: cannot open a window: the window did not become ready");
-            if (besideRun != null && ((IAsyncResult)besideRun).AsyncWaitHandle.WaitOne() && besideRun.Exception is { } failed)
+            try
+            {
+                besideRun?.Wait();
+            }
+            catch (AggregateException failed)
             {
                 PlatformLog.Error("Window: the work beside the window failed too: " + failed.GetBaseException());
             }
